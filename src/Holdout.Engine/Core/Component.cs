@@ -1,0 +1,124 @@
+using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Time;
+
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// Base of every behaviour. Override only the steps you need; the runtime calls a step only on
+/// components whose class overrides it.
+///
+/// Order of the steps, once and for all:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> (at creation): once, inside the call that installs the scene or
+///   copies the template, if the object is active in the hierarchy; otherwise at its first activation.</item>
+/// <item><see cref="OnActivated"/> (each time it becomes active): right after <see cref="OnCreated"/>
+///   when enabled, and again on every later activation or enabling.</item>
+/// <item><see cref="OnFirstActivated"/> (when first activated): once, at the first start point at which
+///   the component is live; start points open the physics step, the per-frame phase, the animation
+///   phase and the late phase, so this precedes every other step except the two above.</item>
+/// <item>Each frame: <see cref="OnPhysicsStep"/> and its contact reports (<see cref="OnTriggerBegin"/>,
+///   <see cref="OnCollisionEnd"/> then <see cref="OnCollisionBegin"/>) per fixed step; then
+///   pointer events and <see cref="OnFrame"/>; timed tasks; animation events; <see cref="OnLateFrame"/>.</item>
+/// <item><see cref="OnDeactivated"/> (when disabled): when a live component stops being live
+///   (its object or an ancestor deactivated, the component disabled, or at its destruction).</item>
+/// <item><see cref="OnDestroyed"/> (when destroyed): at the destruction point at the end of the frame in
+///   which its object was destroyed, after <see cref="OnDeactivated"/>, if <see cref="OnCreated"/> ran.</item>
+/// </list>
+/// An exception thrown by any step ends that call only; the runtime logs it and carries on.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component sits on. Set once, when added.</summary>
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    /// <summary>The runtime of the owning object; only valid once the object has joined one.</summary>
+    public Runtime Runtime => Object.Runtime ?? throw new InvalidOperationException($"'{Object.Name}' is not in a running scene");
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            Object?.Runtime?.Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled on an object active in the hierarchy, in a running scene, not yet removed.</summary>
+    public bool IsLive => _enabled && Object != null && Object.ActiveInHierarchy && Object.Runtime != null && !IsRemoved;
+
+    public bool IsDestroyed => IsRemoved || (Object?.IsDestroyed ?? false);
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool IsRemoved { get; set; }
+    internal bool StartPending { get; set; }
+    internal long CreationIndex { get; set; } = -1;
+
+    // Shortcuts to the runtime's services, so behaviour code reads like what it does.
+    protected GameTime Time => Runtime.Time;
+    protected InputSystem Input => Runtime.Input;
+    protected Store Prefs => Runtime.Store;
+    protected Rng Random => Runtime.Random;
+    protected GameLog Log => Runtime.Log;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnFirstActivated() { }
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnDeactivated() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnLateFrame() { }
+    protected internal virtual void OnTriggerBegin(BoxCollider2D other) { }
+    protected internal virtual void OnCollisionBegin(BoxCollider2D other) { }
+    protected internal virtual void OnCollisionEnd(BoxCollider2D other) { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Engine hook: the component joined a runtime (its object was installed or it was added live).</summary>
+    internal virtual void EngineAttached() { }
+
+    /// <summary>Engine hook: liveness changed (activation, enabling, removal). Called after the behaviour steps.</summary>
+    internal virtual void EngineLiveChanged(bool live) { }
+
+    /// <summary>Engine hook: the component is leaving the runtime for good.</summary>
+    internal virtual void EngineDetached() { }
+
+    /// <summary>Starts a timed task owned by this component; see <see cref="TimedTasks"/>.</summary>
+    public TaskHandle StartTask(IEnumerator<Wait> routine) => Runtime.Tasks.Start(this, routine);
+
+    public void StopTask(TaskHandle handle) => Runtime.Tasks.Stop(handle);
+
+    public void StopAllTasks() => Runtime.Tasks.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+
+    /// <summary>First component of a kind among objects active in the hierarchy, earliest created first.</summary>
+    public T? FindFirst<T>() where T : class => Runtime.Finds.First<T>();
+
+    public SceneObject? FindWithTag(string tag) => Runtime.Finds.WithTag(tag);
+
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Runtime.Lifecycle.Destroy(target, delaySeconds);
+
+    public SceneObject Create(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Runtime.Create(template, position, rotation, parent);
+
+    public SceneObject Create(SceneObject template, SceneObject? parent = null) => Runtime.Create(template, parent);
+
+    /// <summary>Template copies clone field values; override to fix up what a field copy cannot.</summary>
+    internal virtual void AfterCopy(Component source) { }
+
+    public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
+}

@@ -1,0 +1,87 @@
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// Finds over the current scene: only objects active in the hierarchy, earliest created first.
+/// Objects marked for destruction still count until they are gone.
+/// </summary>
+public sealed class Finds
+{
+    private readonly Lifecycle _lifecycle;
+
+    internal Finds(Lifecycle lifecycle)
+    {
+        _lifecycle = lifecycle;
+    }
+
+    public T? First<T>() where T : class
+    {
+        foreach (var c in _lifecycle.Components)
+        {
+            if (c is T t && !c.IsRemoved && c.Object.ActiveInHierarchy)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? WithTag(string tag)
+    {
+        foreach (var o in _lifecycle.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public List<SceneObject> AllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        AllWithTag(tag, list);
+        return list;
+    }
+
+    public void AllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var o in _lifecycle.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    /// <summary>An object by name among active ones (scripts and tests address controls this way).</summary>
+    public SceneObject? ByName(string name)
+    {
+        foreach (var o in _lifecycle.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> AllOf<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _lifecycle.Components)
+        {
+            if (c is T t && !c.IsRemoved && c.Object.ActiveInHierarchy)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+}

@@ -1,0 +1,137 @@
+namespace Holdout.Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>
+    /// One frame, in this order: clock and input; physics steps (each: start point, physics steps,
+    /// contacts); start point, pointer events, per-frame steps; timed tasks and delayed destroys;
+    /// start point, animation; start point, late steps (camera follow first); destruction point,
+    /// drawing, scene loads and quit, store write-back, pacing.
+    /// </summary>
+    public void RunFrame()
+    {
+        if (!_started)
+        {
+            throw new InvalidOperationException("start the runtime with a scene first");
+        }
+
+        if (HasQuit)
+        {
+            return;
+        }
+
+        // 1. Clock and input. The scale is read once, so a change applies from the next frame.
+        double now = _clock.Now;
+        double real = Math.Max(0, now - _lastReal);
+        _lastReal = now;
+        float capped = (float)Math.Min(real, Time.MaximumDeltaTime);
+        float frameTime = capped * Time.TimeScale;
+        Time.FrameCount++;
+        Time.RealSeconds = now - _startReal;
+        Time.UnscaledDeltaTime = capped;
+        Time.DeltaTime = frameTime;
+        Time.GameSeconds += frameTime;
+        _host.PollInput(this);
+        Input.Sample();
+
+        // 2. Physics at a fixed step of game time.
+        _accumulator += frameTime;
+        float step = Time.FixedDeltaTime;
+        while (step > 0 && _accumulator >= step)
+        {
+            Lifecycle.StartPoint();
+            Time.DeltaTime = step;
+            Time.InPhysicsStep = true;
+            RunSteps(Lifecycle.PhysicsSteppers, "physics step", static c => c.OnPhysicsStep());
+            Physics.Step();
+            Time.InPhysicsStep = false;
+            Time.DeltaTime = frameTime;
+            _accumulator -= step;
+        }
+
+        // 3. Pointer events, then per-frame steps.
+        Lifecycle.StartPoint();
+        Ui.DispatchPointers();
+        RunSteps(Lifecycle.FrameSteppers, "every frame", static c => c.OnFrame());
+
+        // 4. Timed tasks and delayed destroys.
+        Tasks.RunPhase(frameTime, Time.RealSeconds, Time.FrameCount);
+        Lifecycle.RunDelayedDestroys(frameTime, Time.FrameCount);
+
+        // 5. Animation.
+        Lifecycle.StartPoint();
+        Animation.Update(frameTime, capped);
+
+        // 6. Late steps, the camera's follow before everything else.
+        Lifecycle.StartPoint();
+        RunSteps(Lifecycle.LateFirstSteppers, "late step", static c => c.OnLateFrame());
+        RunSteps(Lifecycle.LateSteppers, "late step", static c => c.OnLateFrame());
+
+        // 7. End of frame.
+        Lifecycle.DestructionPoint();
+        _host.Render(this);
+        RunSceneRequests();
+        Store.WriteBack();
+        if (!HasQuit)
+        {
+            _host.Pace(this);
+        }
+    }
+
+    private void RunSteps(List<Component> list, string step, Action<Component> call)
+    {
+        // Components made during the phase wait for the next frame.
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsLive)
+            {
+                try
+                {
+                    call(c);
+                }
+                catch (Exception ex)
+                {
+                    ReportError(ex, $"{step} of {c.GetType().Name} on '{c.Object.Name}'");
+                }
+            }
+        }
+    }
+
+    private void RunSceneRequests()
+    {
+        for (int i = 0; i < _sceneRequests.Count; i++)
+        {
+            int number = _sceneRequests[i];
+            Lifecycle.TearDown();
+            BuildScene(number);
+        }
+
+        _sceneRequests.Clear();
+        if (_quitRequested)
+        {
+            Store.WriteBack();
+            Lifecycle.TearDown();
+            HasQuit = true;
+        }
+    }
+
+    private void BuildScene(int number)
+    {
+        _scenes.TryGet(number, out var builder);
+        var context = new SceneContext(this, number);
+        CurrentScene = number;
+        try
+        {
+            builder(context);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, $"building scene {number}");
+        }
+
+        Lifecycle.Install(context.Roots);
+        Log.Engine($"scene {number} loaded");
+    }
+}

@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Numerics;
+using Holdout.Engine.Animation;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
+using Holdout.Engine.Mathematics;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Time;
+using Holdout.Engine.UI;
+
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// One running game: the current scene's objects, the frame loop and every service the components
+/// reach through it (time, input, random numbers, the store, the log). Nothing here is global, so
+/// two runtimes in one process never see each other.
+/// </summary>
+public sealed partial class Runtime
+{
+    private readonly IClock _clock;
+    private readonly IHost _host;
+    private readonly SceneCatalog _scenes;
+    private readonly List<int> _sceneRequests = [];
+    private readonly IReadOnlyList<Action<Runtime>> _startHooks;
+    private double _lastReal;
+    private double _startReal;
+    private double _accumulator;
+    private bool _quitRequested;
+    private bool _started;
+
+    public Runtime(RuntimeOptions options)
+    {
+        _scenes = options.Scenes;
+        _clock = options.Clock ?? new RealClock();
+        _host = options.Host ?? NullHost.Instance;
+        _startHooks = options.ProgramStartHooks;
+        Log = options.Log ?? new GameLog();
+        Store = options.Store ?? Store.InMemory();
+        Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
+        Time = new GameTime();
+        Input = new InputSystem { IsMobile = options.IsMobile };
+        Lifecycle = new Lifecycle(this);
+        Finds = new Finds(Lifecycle);
+        Tasks = new TimedTasks(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+        Rendering = new RenderSettings();
+    }
+
+    public GameTime Time { get; }
+    public InputSystem Input { get; }
+    public Rng Random { get; }
+    public Store Store { get; }
+    public GameLog Log { get; }
+    public Finds Finds { get; }
+    public TimedTasks Tasks { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+    public RenderSettings Rendering { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The number of the scene now running; -1 before the first load.</summary>
+    public int CurrentScene { get; private set; } = -1;
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Every object of the current scene, in creation order (marked ones included).</summary>
+    public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
+
+    public IReadOnlyList<Component> Components => Lifecycle.Components;
+
+    /// <summary>Builds the first scene at once, so the first frame already has it.</summary>
+    public void Start(int scene)
+    {
+        if (_started)
+        {
+            throw new InvalidOperationException("the runtime has already started");
+        }
+
+        if (!_scenes.Contains(scene))
+        {
+            throw new ArgumentOutOfRangeException(nameof(scene), scene, $"there is no scene {scene}");
+        }
+
+        _started = true;
+        _startReal = _lastReal = _clock.Now;
+        BuildScene(scene);
+        foreach (var hook in _startHooks)
+        {
+            try
+            {
+                hook(this);
+            }
+            catch (Exception ex)
+            {
+                ReportError(ex, "program start");
+            }
+        }
+    }
+
+    /// <summary>Asks for scene <paramref name="number"/>; it is built at the end of this frame.</summary>
+    public void LoadScene(int number)
+    {
+        if (!_scenes.Contains(number))
+        {
+            Log.Engine($"no scene {number}; load ignored");
+            return;
+        }
+
+        _sceneRequests.Add(number);
+    }
+
+    /// <summary>Ends the program at the end of this frame, after any scene loads asked for first.</summary>
+    public void Quit() => _quitRequested = true;
+
+    public SceneObject Create(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = TemplateCopier.Copy(template);
+        AttachCopy(copy, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        Lifecycle.Install([copy]);
+        return copy;
+    }
+
+    /// <summary>A copy that keeps the template's placement relative to the parent.</summary>
+    public SceneObject Create(SceneObject template, SceneObject? parent = null)
+    {
+        var copy = TemplateCopier.Copy(template);
+        AttachCopy(copy, parent);
+        Lifecycle.Install([copy]);
+        return copy;
+    }
+
+    private static void AttachCopy(SceneObject copy, SceneObject? parent)
+    {
+        if (parent != null)
+        {
+            copy.SetParent(parent);
+        }
+    }
+
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Lifecycle.Destroy(target, delaySeconds);
+
+    /// <summary>Adds a whole detached tree to the running scene as if it had been made by a copy.</summary>
+    public void Adopt(SceneObject root) => Lifecycle.Install([root]);
+
+    internal void ReportError(Exception ex, string origin)
+    {
+        var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
+        Log.Error($"{inner.Message} (in {origin})");
+    }
+
+    /// <summary>Runs one engine callback; an exception ends that call only and is logged.</summary>
+    internal void Guard(Component c, string step, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, $"{step} of {c.GetType().Name} on '{c.Object?.Name}'");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Time;
+
+namespace Holdout.Engine.Core;
+
+/// <summary>Everything a runtime is made from; what is left out gets a quiet in-memory default.</summary>
+public sealed class RuntimeOptions
+{
+    public required SceneCatalog Scenes { get; init; }
+    public IClock? Clock { get; init; }
+    public GameLog? Log { get; init; }
+    public Store? Store { get; init; }
+    public IHost? Host { get; init; }
+
+    /// <summary>Seeds every random draw; without one the seed comes from the clock.</summary>
+    public ulong? Seed { get; init; }
+
+    public bool IsMobile { get; init; }
+
+    /// <summary>Run once after the first scene's creation steps, before its first activations.</summary>
+    public IReadOnlyList<Action<Runtime>> ProgramStartHooks { get; init; } = [];
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// A node of the scene tree: name, tag, own active flag, transform and components. An object made
+/// with <c>new</c> is detached (a template or a scene being built); it joins a runtime when a scene
+/// is installed or a template is copied, and only then do its components get called.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string DefaultTag = "Untagged";
+
+    private readonly List<SceneObject> _children = [];
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    public SceneObject(string name, SceneObject? parent = null)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        if (parent != null)
+        {
+            SetParent(parent);
+        }
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Read at call time by the finds; compared as an exact string.</summary>
+    public string Tag { get; set; } = DefaultTag;
+
+    public Transform Transform { get; }
+    public SceneObject? Parent { get; private set; }
+    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The runtime the object lives in; null while detached (templates, scenes being built).</summary>
+    public Runtime? Runtime { get; internal set; }
+
+    /// <summary>Position in creation order; larger is later. Set when the object joins a runtime.</summary>
+    internal long CreationIndex { get; set; } = -1;
+
+    /// <summary>Marked by a destroy; still live until the next destruction point.</summary>
+    public bool IsMarkedForDestroy { get; internal set; }
+
+    /// <summary>Gone from the scene; references held elsewhere can test this.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Own flag and every ancestor's flag set. Cached; the runtime keeps it current.</summary>
+    public bool ActiveInHierarchy { get; internal set; } = true;
+
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        if (Runtime != null)
+        {
+            Runtime.Lifecycle.HierarchyChanged(this);
+        }
+        else
+        {
+            RefreshDetachedActivity();
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds a made component; on a live object it joins the runtime at once.</summary>
+    public void AddComponent(Component component)
+    {
+        if (component.Object != null)
+        {
+            throw new InvalidOperationException($"component {component.GetType().Name} already belongs to '{component.Object.Name}'");
+        }
+
+        component.Object = this;
+        _components.Add(component);
+        Runtime?.Lifecycle.ComponentAdded(component);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Own object first, then children depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && Runtime != null)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public SceneObject? FindChild(string path)
+    {
+        SceneObject? current = this;
+        foreach (var part in path.Split('/'))
+        {
+            current = current?._children.Find(c => c.Name == part);
+        }
+
+        return current;
+    }
+
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = false)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
+            }
+        }
+
+        var worldPos = Transform.Position;
+        var worldRot = Transform.Rotation;
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        if (keepWorldPosition)
+        {
+            Transform.Position = worldPos;
+            Transform.Rotation = worldRot;
+        }
+
+        if (Runtime != null)
+        {
+            Runtime.Lifecycle.HierarchyChanged(this);
+        }
+        else
+        {
+            RefreshDetachedActivity();
+        }
+    }
+
+    /// <summary>Depth-first, parents first, this object included.</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        visit(this);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].Walk(visit);
+        }
+    }
+
+    internal void CollectSubtree(List<SceneObject> into)
+    {
+        into.Add(this);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].CollectSubtree(into);
+        }
+    }
+
+    internal void DetachFromParentForRemoval()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    internal bool ParentChainActive => Parent == null || Parent.ActiveInHierarchy;
+
+    private void RefreshDetachedActivity()
+    {
+        var list = new List<SceneObject>();
+        CollectSubtree(list);
+        foreach (var o in list)
+        {
+            o.ActiveInHierarchy = o._activeSelf && o.ParentChainActive;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    public override string ToString() => Name;
+}

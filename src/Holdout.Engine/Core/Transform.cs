@@ -1,0 +1,110 @@
+using System.Numerics;
+using Holdout.Engine.Mathematics;
+
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// Placement of a scene object relative to its parent. Only the local values are stored; world
+/// values are worked out through the parent chain on demand, which keeps re-parenting and template
+/// copies trivial (our trees are two or three levels deep, so the walk is short).
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform(SceneObject owner)
+    {
+        Object = owner;
+    }
+
+    public SceneObject Object { get; }
+
+    public Transform? Parent => Object.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Maths.ToEuler(_localRotation);
+        set => _localRotation = Maths.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is { } p ? p.TransformPoint(_localPosition) : _localPosition;
+        set => _localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } p ? p.Rotation * _localRotation : _localRotation;
+        set => _localRotation = Parent is { } p
+            ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
+            : Quaternion.Normalize(value);
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Maths.ToEuler(Rotation);
+        set => Rotation = Maths.Euler(value);
+    }
+
+    /// <summary>Product of the scales up the chain (rotation is ignored, as shear never matters here).</summary>
+    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
+
+    /// <summary>The object's own x axis in world space; negative x means it is mirrored (turned about y).</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var rel = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var s = LossyScale;
+        return new Vector3(
+            s.X == 0 ? 0 : rel.X / s.X,
+            s.Y == 0 ? 0 : rel.Y / s.Y,
+            s.Z == 0 ? 0 : rel.Z / s.Z);
+    }
+
+    /// <summary>Moves along the object's own axes (the direction it faces), as walking code expects.</summary>
+    public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
+
+    /// <summary>Moves in world axes.</summary>
+    public void TranslateWorld(Vector3 delta) => Position += delta;
+
+    public void Rotate(float x, float y, float z) => LocalRotation = _localRotation * Maths.Euler(x, y, z);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+}

@@ -1,0 +1,160 @@
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Time;
+
+/// <summary>
+/// Runs timed tasks: routines that yield <see cref="Wait"/>s. A task runs to its first wait inside
+/// <see cref="Start"/>; afterwards it is resumed in the frame's timed-task phase once its wait is over.
+/// Due tasks resume in the order they began their current wait, each at most once per phase.
+/// A task belongs to the component it was started on and dies with that component's object
+/// (deactivation or removal), never to resume.
+/// </summary>
+public sealed class TimedTasks
+{
+    private readonly Runtime _runtime;
+    private readonly List<TaskHandle> _tasks = [];
+    private readonly List<TaskHandle> _due = [];
+    private long _waitCounter;
+
+    internal TimedTasks(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public int Count => _tasks.Count;
+
+    public TaskHandle Start(Component owner, IEnumerator<Wait> routine)
+    {
+        var handle = new TaskHandle(owner, routine);
+        if (owner.IsRemoved || !owner.Object.ActiveInHierarchy || owner.Object.Runtime == null)
+        {
+            handle.IsRunning = false;
+            _runtime.Log.Error($"cannot start a task on inactive object '{owner.Object?.Name}' ({owner.GetType().Name})");
+            return handle;
+        }
+
+        _tasks.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    public void Stop(TaskHandle? handle)
+    {
+        if (handle != null)
+        {
+            handle.IsRunning = false;
+        }
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var t in _tasks)
+        {
+            if (t.Owner == owner)
+            {
+                t.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Ends every task whose owner sits on one of these objects (deactivated or removed).</summary>
+    internal void EndTasksOf(SceneObject obj)
+    {
+        foreach (var t in _tasks)
+        {
+            if (t.Owner.Object == obj)
+            {
+                t.IsRunning = false;
+            }
+        }
+    }
+
+    internal void Clear()
+    {
+        foreach (var t in _tasks)
+        {
+            t.IsRunning = false;
+        }
+
+        _tasks.Clear();
+    }
+
+    /// <summary>The timed-task phase. <paramref name="frameTime"/> is this frame's game time.</summary>
+    internal void RunPhase(float frameTime, double realNow, long frame)
+    {
+        _due.Clear();
+        for (int i = 0; i < _tasks.Count; i++)
+        {
+            var t = _tasks[i];
+            if (!t.IsRunning || t.WaitStartFrame >= frame)
+            {
+                continue;
+            }
+
+            switch (t.Current.Kind)
+            {
+                case WaitKind.Frame:
+                    _due.Add(t);
+                    break;
+                case WaitKind.GameSeconds:
+                    t.Elapsed += frameTime;
+                    if (t.Elapsed >= t.Current.Seconds)
+                    {
+                        _due.Add(t);
+                    }
+
+                    break;
+                case WaitKind.RealSeconds:
+                    if (realNow - t.WaitStartReal >= t.Current.Seconds)
+                    {
+                        _due.Add(t);
+                    }
+
+                    break;
+            }
+        }
+
+        if (_due.Count > 1)
+        {
+            _due.Sort(ByWaitOrder);
+        }
+
+        foreach (var t in _due)
+        {
+            if (t.IsRunning)
+            {
+                Advance(t);
+            }
+        }
+
+        _tasks.RemoveAll(static t => !t.IsRunning);
+    }
+
+    private static readonly Comparison<TaskHandle> ByWaitOrder = static (a, b) => a.WaitOrder.CompareTo(b.WaitOrder);
+
+    private void Advance(TaskHandle t)
+    {
+        bool more;
+        try
+        {
+            more = t.Routine.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            _runtime.ReportError(ex, $"task of {t.Owner}");
+            more = false;
+        }
+
+        if (!more || !t.IsRunning)
+        {
+            t.IsRunning = false;
+            return;
+        }
+
+        t.Current = t.Routine.Current;
+        t.Elapsed = 0;
+        t.WaitStartReal = _runtime.Time.RealSeconds;
+        t.WaitStartFrame = _runtime.Time.FrameCount;
+        t.WaitOrder = ++_waitCounter;
+    }
+}
