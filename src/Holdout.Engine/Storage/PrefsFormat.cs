@@ -1,0 +1,112 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Holdout.Engine.Storage;
+
+/// <summary>
+/// The text of <c>prefs.json</c>: one JSON object of key to 32-bit integer. Reading is strict, since
+/// anything we did not write ourselves is better moved aside than half-understood.
+/// </summary>
+internal static class PrefsFormat
+{
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        // The file is read by people and by us, never embedded in a web page.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>
+    /// Fills <paramref name="into"/> from the file's bytes, or returns false with a reason a person
+    /// can act on. <paramref name="into"/> is left empty on failure.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> into, out string reason)
+    {
+        // Editors on some systems save a byte order mark; it is harmless, so skip it.
+        if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            bytes = bytes[3..];
+        }
+
+        // The parser checks UTF-8 only in the strings it is asked to decode, and a bad key would throw
+        // later from the wrong place.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes.Span))
+        {
+            into.Clear();
+            reason = "not valid UTF-8";
+            return false;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                into.Clear();
+                reason = $"expected a JSON object, found {Describe(root.ValueKind)}";
+                return false;
+            }
+
+            foreach (var property in root.EnumerateObject())
+            {
+                var value = property.Value;
+                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+                {
+                    into.Clear();
+                    reason = $"the value of \"{property.Name}\" is not a 32-bit integer: {value.GetRawText()}";
+                    return false;
+                }
+                if (!into.TryAdd(property.Name, number))
+                {
+                    into.Clear();
+                    reason = $"the key \"{property.Name}\" appears more than once";
+                    return false;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            into.Clear();
+            reason = "not valid JSON: " + e.Message;
+            return false;
+        }
+
+        reason = "";
+        return true;
+    }
+
+    /// <summary>Writes the values with keys in ordinal order, so successive files diff cleanly.</summary>
+    public static void Write(Stream stream, IReadOnlyDictionary<string, int> values)
+    {
+        var keys = new string[values.Count];
+        var i = 0;
+        foreach (var key in values.Keys)
+        {
+            keys[i++] = key;
+        }
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                writer.WriteNumber(key, values[key]);
+            }
+            writer.WriteEndObject();
+        }
+        stream.WriteByte((byte)'\n');
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        _ => kind.ToString(),
+    };
+}
