@@ -1,0 +1,95 @@
+using Holdout.Engine.Audio;
+
+namespace Holdout.Content.Sound;
+
+/// <summary>
+/// Synthesises every clip of the game once at start. The same seed gives the same samples; each
+/// clip draws on its own noise source, so adding a clip never changes the others.
+/// </summary>
+public sealed class GameSounds
+{
+    private readonly Dictionary<string, AudioClip> _clips;
+
+    private GameSounds(Dictionary<string, AudioClip> clips)
+    {
+        _clips = clips;
+    }
+
+    public IEnumerable<AudioClip> All => _clips.Values;
+
+    public AudioClip Get(string name) =>
+        _clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"no sound named '{name}'");
+
+    public static GameSounds Build(int seed = 1)
+    {
+        var recipes = Recipes();
+        var clips = new AudioClip[recipes.Count];
+
+        // Clips share nothing, so they are made side by side; the result is the same in any order.
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var (name, recipe) = recipes[i];
+            clips[i] = Synth.Finish(name, recipe(new Noise(seed, name)));
+        });
+
+        return new GameSounds(clips.ToDictionary(c => c.Name, StringComparer.Ordinal));
+    }
+
+    private static List<(string Name, Func<Noise, float[]> Recipe)> Recipes()
+    {
+        var list = new List<(string, Func<Noise, float[]>)>
+        {
+            (SoundNames.Click, InterfaceSounds.Click),
+            (SoundNames.Buy, InterfaceSounds.Buy),
+            (SoundNames.Select, InterfaceSounds.Select),
+            (SoundNames.Error, InterfaceSounds.Error),
+            (SoundNames.Pause, InterfaceSounds.Pause),
+            (SoundNames.GameOver, InterfaceSounds.GameOver),
+            (SoundNames.DayWon, InterfaceSounds.DayWon),
+            (SoundNames.Brake, FinaleSounds.Brake),
+            (SoundNames.Door, FinaleSounds.Door),
+            (SoundNames.Impact, FinaleSounds.Impact),
+            (SoundNames.ShotPistol, WeaponSounds.Pistol),
+            (SoundNames.ShotRevolver, WeaponSounds.Revolver),
+            (SoundNames.ShotSmg, WeaponSounds.Smg),
+            (SoundNames.ShotRifle, WeaponSounds.Rifle),
+            (SoundNames.ShotCarbine, WeaponSounds.Carbine),
+            (SoundNames.ShotShotgun, WeaponSounds.Shotgun),
+            (SoundNames.ShotSniper, WeaponSounds.Sniper),
+            (SoundNames.Reload, WeaponSounds.Reload),
+            (SoundNames.DryFire, WeaponSounds.DryFire),
+            (SoundNames.Kick, ImpactSounds.Kick),
+            (SoundNames.Hurt, VoiceSounds.Hurt),
+            (SoundNames.Blast, ImpactSounds.Blast),
+            (SoundNames.BlockPlace, ImpactSounds.BlockPlace),
+            (SoundNames.BlockHit, ImpactSounds.BlockHit),
+            (SoundNames.BlockBreak, ImpactSounds.BlockBreak),
+            (SoundNames.Headshot, ImpactSounds.Headshot),
+            (SoundNames.Kicked, ImpactSounds.Kicked),
+            (SoundNames.Attack, VoiceSounds.Attack),
+            (SoundNames.Fall, ImpactSounds.Fall),
+            (SoundNames.PsychoScream, VoiceSounds.PsychoScream),
+            (SoundNames.MetalHit, ImpactSounds.MetalHit),
+        };
+
+        for (int i = 0; i < SoundNames.Steps; i++)
+        {
+            int k = i;
+            list.Add((SoundNames.Variant(SoundNames.Step, i), n => ImpactSounds.Step(n, k)));
+        }
+
+        for (int i = 0; i < SoundNames.Groans; i++)
+        {
+            int k = i;
+            list.Add((SoundNames.Variant(SoundNames.Groan, i), n => VoiceSounds.Groan(n, k)));
+        }
+
+        for (int i = 0; i < SoundNames.FleshHits; i++)
+        {
+            int k = i;
+            list.Add((SoundNames.Variant(SoundNames.FleshHit, i), n => ImpactSounds.FleshHit(n, k)));
+        }
+
+        return list;
+    }
+}
