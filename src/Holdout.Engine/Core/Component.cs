@@ -68,6 +68,15 @@ public abstract class Component
     internal bool StartPending { get; set; }
     internal long CreationIndex { get; set; } = -1;
 
+    /// <summary>"Each time it becomes active" ran and no "when disabled" has answered it yet.</summary>
+    internal bool LiveNotified { get; set; }
+
+    /// <summary>The last liveness told to <see cref="EngineLiveChanged"/>, so the hook always gets pairs.</summary>
+    internal bool EngineLive { get; set; }
+
+    /// <summary>Running tasks of this component, so ending them never scans every task of the scene.</summary>
+    internal List<TaskHandle>? RunningTasks { get; set; }
+
     // Shortcuts to the runtime's services, so behaviour code reads like what it does.
     protected GameTime Time => Runtime.Time;
     protected InputSystem Input => Runtime.Input;

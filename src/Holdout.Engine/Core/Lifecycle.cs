@@ -4,24 +4,18 @@ namespace Holdout.Engine.Core;
 /// Keeps the runtime's objects and components in creation order and runs their lifecycle steps:
 /// installing, activation changes, enabling, first activation at start points, destruction marks,
 /// delayed destroys and the destruction point. See <see cref="Component"/> for the order of steps.
+/// Each component's <see cref="Component.LiveNotified"/> pairs "each time it becomes active" with
+/// "when disabled", so nested changes made from inside callbacks never call either twice.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed partial class Lifecycle
 {
-    private readonly Runtime _runtime;
-    private readonly List<SceneObject> _marked = [];
-    private readonly List<Component> _startPending = [];
-    private readonly List<DelayedDestroy> _delayed = [];
-    private readonly List<SceneObject> _scratchSubtree = [];
-    private long _nextIndex;
-    private bool _needsCompaction;
+    private static readonly Comparison<Component> ByCreation = static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex);
 
-    private sealed class DelayedDestroy
-    {
-        public required SceneObject Target;
-        public required double Delay;
-        public required long StartFrame;
-        public double Elapsed;
-    }
+    private readonly Runtime _runtime;
+    private readonly List<Component> _startPending = [];
+    private readonly ScratchLists<SceneObject> _objectLists = new();
+    private readonly ScratchLists<Component> _componentLists = new();
+    private long _nextIndex;
 
     public Lifecycle(Runtime runtime)
     {
@@ -35,10 +29,13 @@ internal sealed class Lifecycle
     public List<Component> LateSteppers { get; } = [];
     public List<Component> LateFirstSteppers { get; } = [];
 
-    /// <summary>Joins detached trees to the runtime in depth-first order, then runs their creation steps.</summary>
+    /// <summary>
+    /// Joins detached trees to the runtime in depth-first order, then runs their creation steps in
+    /// that order. Everything is registered (and findable) before the first callback runs.
+    /// </summary>
     public void Install(IReadOnlyList<SceneObject> roots)
     {
-        var all = new List<SceneObject>();
+        var all = _objectLists.Rent();
         foreach (var root in roots)
         {
             root.CollectSubtree(all);
@@ -51,21 +48,33 @@ internal sealed class Lifecycle
 
         foreach (var o in all)
         {
-            Register(o);
+            if (o.Runtime == null)
+            {
+                Register(o);
+            }
         }
 
         foreach (var o in all)
         {
+            if (!o.InstallPending)
+            {
+                continue;
+            }
+
+            o.InstallPending = false;
             if (!o.IsDestroyed && o.ActiveInHierarchy)
             {
                 BecameActive(o);
             }
         }
+
+        _objectLists.Return(all);
     }
 
     private void Register(SceneObject o)
     {
         o.Runtime = _runtime;
+        o.InstallPending = true;
         o.CreationIndex = _nextIndex++;
         Objects.Add(o);
         foreach (var c in o.Components)
@@ -91,8 +100,7 @@ internal sealed class Lifecycle
 
         if ((kinds & StepKinds.LateFrame) != 0)
         {
-            bool first = c.GetType().IsDefined(typeof(RunsFirstInLatePhaseAttribute), true);
-            (first ? LateFirstSteppers : LateSteppers).Add(c);
+            ((kinds & StepKinds.LateFirst) != 0 ? LateFirstSteppers : LateSteppers).Add(c);
         }
 
         _runtime.Guard(c, "attach", static c => c.EngineAttached());
@@ -110,81 +118,92 @@ internal sealed class Lifecycle
     /// <summary>An object's own flag or parent changed: work out who became active or inactive.</summary>
     public void HierarchyChanged(SceneObject changed)
     {
-        var subtree = new List<SceneObject>();
+        var subtree = _objectLists.Rent();
+        var became = _objectLists.Rent();
+        var lost = _objectLists.Rent();
         changed.CollectSubtree(subtree);
-        var became = new List<SceneObject>();
-        var lost = new List<SceneObject>();
+
+        // Depth-first, so each parent's new state is in place before its children read it.
         foreach (var o in subtree)
         {
             bool now = o.ActiveSelf && o.ParentChainActive;
             if (now != o.ActiveInHierarchy)
             {
+                o.ActiveInHierarchy = now;
                 (now ? became : lost).Add(o);
             }
         }
 
         if (lost.Count > 0)
         {
-            // Deactivate: every live component hears it first (parents first), then tasks, audio
-            // and contacts of the whole subtree end.
-            var wasLive = new List<Component>();
-            foreach (var o in lost)
+            Deactivated(lost);
+        }
+
+        foreach (var o in became)
+        {
+            // A callback of an earlier object may have switched this one off again.
+            if (o.ActiveInHierarchy && !o.IsDestroyed)
             {
-                foreach (var c in o.Components)
+                BecameActive(o);
+            }
+        }
+
+        _objectLists.Return(subtree);
+        _objectLists.Return(became);
+        _objectLists.Return(lost);
+    }
+
+    private void Deactivated(List<SceneObject> lost)
+    {
+        // Every component that was live hears it first (parents first); then the tasks, audio and
+        // contacts of the whole subtree end.
+        var wasLive = _componentLists.Rent();
+        foreach (var o in lost)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c.LiveNotified)
                 {
-                    if (c.IsLive)
-                    {
-                        wasLive.Add(c);
-                    }
+                    wasLive.Add(c);
                 }
             }
+        }
 
-            foreach (var o in lost)
+        foreach (var c in wasLive)
+        {
+            if (c.LiveNotified && !c.IsLive)
             {
-                o.ActiveInHierarchy = false;
-            }
-
-            foreach (var c in wasLive)
-            {
+                c.LiveNotified = false;
                 _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
             }
+        }
 
-            foreach (var o in lost)
+        foreach (var o in lost)
+        {
+            if (!o.ActiveInHierarchy)
             {
                 _runtime.Tasks.EndTasksOf(o);
             }
-
-            foreach (var c in wasLive)
-            {
-                _runtime.Guard(c, "deactivate", static c => c.EngineLiveChanged(false));
-            }
         }
 
-        if (became.Count > 0)
+        foreach (var c in wasLive)
         {
-            foreach (var o in became)
+            if (!c.IsLive)
             {
-                o.ActiveInHierarchy = true;
-            }
-
-            foreach (var o in became)
-            {
-                // A callback of an earlier object may have switched this one off again.
-                if (o.ActiveInHierarchy && !o.IsDestroyed)
-                {
-                    BecameActive(o);
-                }
+                SetEngineLive(c, false);
             }
         }
+
+        _componentLists.Return(wasLive);
     }
 
     private void BecameActive(SceneObject o)
     {
-        // Components added by a callback during this loop are activated by ComponentAdded itself.
-        int n = o.Components.Count;
-        for (int i = 0; i < n && i < o.Components.Count; i++)
+        // Components added by a callback during this loop are visited too; their flags keep
+        // ComponentAdded's own activation from being repeated.
+        for (int i = 0; i < o.Components.Count; i++)
         {
-            if (!o.ActiveInHierarchy)
+            if (!o.ActiveInHierarchy || o.IsDestroyed)
             {
                 return;
             }
@@ -195,7 +214,7 @@ internal sealed class Lifecycle
 
     private void ActivateComponent(Component c)
     {
-        if (c.IsRemoved)
+        if (c.IsRemoved || c.Object.InstallPending)
         {
             return;
         }
@@ -206,31 +225,62 @@ internal sealed class Lifecycle
             _runtime.Guard(c, "at creation", static c => c.OnCreated());
         }
 
-        if (c.IsLive)
+        if (c.LiveNotified || !c.IsLive)
         {
-            _runtime.Guard(c, "when enabled", static c => c.OnActivated());
-            if (c.IsLive)
-            {
-                _runtime.Guard(c, "activate", static c => c.EngineLiveChanged(true));
-                QueueStart(c);
-            }
+            return;
+        }
+
+        c.LiveNotified = true;
+        _runtime.Guard(c, "when enabled", static c => c.OnActivated());
+        if (c.LiveNotified && c.IsLive)
+        {
+            SetEngineLive(c, true);
+            QueueStart(c);
         }
     }
 
     public void EnabledChanged(Component c)
     {
-        if (c.IsRemoved || !c.Object.ActiveInHierarchy)
+        if (c.IsRemoved)
         {
             return;
         }
 
         if (c.Enabled)
         {
-            ActivateComponent(c);
+            if (c.Object.ActiveInHierarchy)
+            {
+                ActivateComponent(c);
+            }
+
+            return;
+        }
+
+        if (c.LiveNotified)
+        {
+            c.LiveNotified = false;
+            _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
+            if (!c.IsLive)
+            {
+                SetEngineLive(c, false);
+            }
+        }
+    }
+
+    private void SetEngineLive(Component c, bool live)
+    {
+        if (c.EngineLive == live)
+        {
+            return;
+        }
+
+        c.EngineLive = live;
+        if (live)
+        {
+            _runtime.Guard(c, "activate", static c => c.EngineLiveChanged(true));
         }
         else
         {
-            _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
             _runtime.Guard(c, "deactivate", static c => c.EngineLiveChanged(false));
         }
     }
@@ -243,8 +293,6 @@ internal sealed class Lifecycle
             _startPending.Add(c);
         }
     }
-
-    private static readonly Comparison<Component> ByCreation = static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex);
 
     /// <summary>First activation of every component that is live now, in creation order.</summary>
     public void StartPoint()
@@ -274,149 +322,5 @@ internal sealed class Lifecycle
         }
 
         _startPending.Clear();
-    }
-
-    public void Destroy(SceneObject target, float delaySeconds)
-    {
-        if (target.IsDestroyed || target.IsMarkedForDestroy)
-        {
-            return;
-        }
-
-        if (delaySeconds <= 0f)
-        {
-            Mark(target);
-            return;
-        }
-
-        _delayed.Add(new DelayedDestroy { Target = target, Delay = delaySeconds, StartFrame = _runtime.Time.FrameCount });
-    }
-
-    private void Mark(SceneObject root)
-    {
-        if (root.IsMarkedForDestroy || root.IsDestroyed)
-        {
-            return;
-        }
-
-        root.Walk(static o => o.IsMarkedForDestroy = true);
-        _marked.Add(root);
-    }
-
-    /// <summary>Delayed destroys count game time like a game-time wait, also while the object is inactive.</summary>
-    public void RunDelayedDestroys(float frameTime, long frame)
-    {
-        if (_delayed.Count == 0)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _delayed.Count; i++)
-        {
-            var d = _delayed[i];
-            if (d.StartFrame >= frame || d.Target.IsDestroyed || d.Target.IsMarkedForDestroy)
-            {
-                continue;
-            }
-
-            d.Elapsed += frameTime;
-            if (d.Elapsed >= d.Delay)
-            {
-                Mark(d.Target);
-            }
-        }
-
-        _delayed.RemoveAll(static d => d.Target.IsMarkedForDestroy || d.Target.IsDestroyed);
-    }
-
-    /// <summary>Removes every marked object: steps first, then it is gone.</summary>
-    public void DestructionPoint()
-    {
-        // Callbacks here may destroy more; keep going until nothing is marked.
-        while (_marked.Count > 0)
-        {
-            var roots = _marked.ToArray();
-            _marked.Clear();
-            foreach (var root in roots)
-            {
-                if (!root.IsDestroyed)
-                {
-                    Remove(root);
-                }
-            }
-        }
-
-        Compact();
-    }
-
-    /// <summary>Removes everything (a scene load or quit): steps run, but no contact reports.</summary>
-    public void TearDown()
-    {
-        _runtime.Physics.DropAllSilently();
-        var roots = Objects.Where(o => o.Parent == null && !o.IsDestroyed).ToList();
-        foreach (var root in roots)
-        {
-            Remove(root);
-        }
-
-        _marked.Clear();
-        _delayed.Clear();
-        _startPending.Clear();
-        _runtime.Tasks.Clear();
-        Compact();
-    }
-
-    private void Remove(SceneObject root)
-    {
-        _scratchSubtree.Clear();
-        root.CollectSubtree(_scratchSubtree);
-        var subtree = _scratchSubtree.ToArray();
-        foreach (var o in subtree)
-        {
-            foreach (var c in o.Components)
-            {
-                bool wasLive = c.IsLive;
-                if (wasLive)
-                {
-                    _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
-                }
-
-                if (c.Created)
-                {
-                    _runtime.Guard(c, "when destroyed", static c => c.OnDestroyed());
-                }
-
-                c.IsRemoved = true;
-                if (wasLive)
-                {
-                    _runtime.Guard(c, "deactivate", static c => c.EngineLiveChanged(false));
-                }
-
-                _runtime.Guard(c, "detach", static c => c.EngineDetached());
-            }
-
-            _runtime.Tasks.EndTasksOf(o);
-            o.ActiveInHierarchy = false;
-            o.IsDestroyed = true;
-        }
-
-        root.DetachFromParentForRemoval();
-        _needsCompaction = true;
-    }
-
-    private void Compact()
-    {
-        if (!_needsCompaction)
-        {
-            return;
-        }
-
-        _needsCompaction = false;
-        Objects.RemoveAll(static o => o.IsDestroyed);
-        Components.RemoveAll(static c => c.IsRemoved);
-        FrameSteppers.RemoveAll(static c => c.IsRemoved);
-        PhysicsSteppers.RemoveAll(static c => c.IsRemoved);
-        LateSteppers.RemoveAll(static c => c.IsRemoved);
-        LateFirstSteppers.RemoveAll(static c => c.IsRemoved);
     }
 }

@@ -43,7 +43,15 @@ public sealed partial class Runtime
             Time.DeltaTime = step;
             Time.InPhysicsStep = true;
             RunSteps(Lifecycle.PhysicsSteppers, "physics step", static c => c.OnPhysicsStep());
-            Physics.Step();
+            try
+            {
+                Physics.Step();
+            }
+            catch (Exception ex)
+            {
+                ReportError(ex, "contacts");
+            }
+
             Time.InPhysicsStep = false;
             Time.DeltaTime = frameTime;
             _accumulator -= step;
@@ -51,7 +59,15 @@ public sealed partial class Runtime
 
         // 3. Pointer events, then per-frame steps.
         Lifecycle.StartPoint();
-        Ui.DispatchPointers();
+        try
+        {
+            Ui.DispatchPointers();
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, "pointer events");
+        }
+
         RunSteps(Lifecycle.FrameSteppers, "every frame", static c => c.OnFrame());
 
         // 4. Timed tasks and delayed destroys.
@@ -60,7 +76,14 @@ public sealed partial class Runtime
 
         // 5. Animation.
         Lifecycle.StartPoint();
-        Animation.Update(frameTime, capped);
+        try
+        {
+            Animation.Update(frameTime, capped);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, "animation");
+        }
 
         // 6. Late steps, the camera's follow before everything else.
         Lifecycle.StartPoint();
@@ -101,14 +124,16 @@ public sealed partial class Runtime
 
     private void RunSceneRequests()
     {
-        for (int i = 0; i < _sceneRequests.Count; i++)
+        // Requests made while these scenes are torn down or built belong to the next frame.
+        int count = _sceneRequests.Count;
+        for (int i = 0; i < count; i++)
         {
             int number = _sceneRequests[i];
             Lifecycle.TearDown();
             BuildScene(number);
         }
 
-        _sceneRequests.Clear();
+        _sceneRequests.RemoveRange(0, count);
         if (_quitRequested)
         {
             Store.WriteBack();

@@ -54,7 +54,8 @@ public sealed partial class Runtime
 
     public GameTime Time { get; }
     public InputSystem Input { get; }
-    public Rng Random { get; }
+    /// <summary>The one generator of this runtime; tests may swap in one with chosen raw values.</summary>
+    public Rng Random { get; set; }
     public Store Store { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }
@@ -119,6 +120,22 @@ public sealed partial class Runtime
 
     /// <summary>Ends the program at the end of this frame, after any scene loads asked for first.</summary>
     public void Quit() => _quitRequested = true;
+
+    /// <summary>
+    /// Ends the run between frames the way a quit ends it (store written back, scene torn down), for
+    /// a launch that stops on its own: a frame limit, a finished script, a failed script step.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (!_started || HasQuit)
+        {
+            return;
+        }
+
+        Store.WriteBack();
+        Lifecycle.TearDown();
+        HasQuit = true;
+    }
 
     public SceneObject Create(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {

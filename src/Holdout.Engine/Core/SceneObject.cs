@@ -41,6 +41,9 @@ public sealed class SceneObject
     /// <summary>Position in creation order; larger is later. Set when the object joins a runtime.</summary>
     internal long CreationIndex { get; set; } = -1;
 
+    /// <summary>Joined a runtime whose install has not reached it yet; activation waits for its turn.</summary>
+    internal bool InstallPending { get; set; }
+
     /// <summary>Marked by a destroy; still live until the next destruction point.</summary>
     public bool IsMarkedForDestroy { get; internal set; }
 
@@ -233,11 +236,10 @@ public sealed class SceneObject
 
     private void RefreshDetachedActivity()
     {
-        var list = new List<SceneObject>();
-        CollectSubtree(list);
-        foreach (var o in list)
+        ActiveInHierarchy = _activeSelf && ParentChainActive;
+        for (int i = 0; i < _children.Count; i++)
         {
-            o.ActiveInHierarchy = o._activeSelf && o.ParentChainActive;
+            _children[i].RefreshDetachedActivity();
         }
     }
 

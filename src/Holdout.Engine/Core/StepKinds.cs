@@ -11,6 +11,7 @@ internal enum StepKinds
     Frame = 1,
     PhysicsStep = 2,
     LateFrame = 4,
+    LateFirst = 8,
 }
 
 internal static class StepKindsOf
@@ -35,6 +36,10 @@ internal static class StepKindsOf
         if (Overrides(type, nameof(Component.OnLateFrame)))
         {
             kinds |= StepKinds.LateFrame;
+            if (type.IsDefined(typeof(RunsFirstInLatePhaseAttribute), true))
+            {
+                kinds |= StepKinds.LateFirst;
+            }
         }
 
         return kinds;

@@ -106,6 +106,9 @@ internal static class TemplateCopier
             case Transform t:
                 mapped = objects.TryGetValue(t.Object, out var tc) ? tc.Transform : t;
                 return true;
+            case Array array when array.GetType().GetElementType() is { IsValueType: true } || array is string[]:
+                mapped = array.Clone();
+                return true;
             case Array array:
             {
                 var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
@@ -132,6 +135,9 @@ internal static class TemplateCopier
                 return true;
             }
 
+            case Delegate d:
+                mapped = MapDelegate(d, objects, components);
+                return true;
             case ICollection:
                 // Dictionaries, sets, queues: runtime state, never scene data.
                 mapped = null;
@@ -141,5 +147,24 @@ internal static class TemplateCopier
                 mapped = value;
                 return true;
         }
+    }
+
+    /// <summary>Handlers wired in the template to its own components call the copy's components instead.</summary>
+    private static Delegate? MapDelegate(Delegate d, Dictionary<SceneObject, SceneObject> objects, Dictionary<Component, Component> components)
+    {
+        Delegate? result = null;
+        foreach (var single in d.GetInvocationList())
+        {
+            object? target = single.Target switch
+            {
+                Component c when components.TryGetValue(c, out var cc) => cc,
+                SceneObject o when objects.TryGetValue(o, out var oc) => oc,
+                _ => null,
+            };
+            var part = target == null ? single : Delegate.CreateDelegate(single.GetType(), target, single.Method);
+            result = Delegate.Combine(result, part);
+        }
+
+        return result;
     }
 }

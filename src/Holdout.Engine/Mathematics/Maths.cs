@@ -53,6 +53,8 @@ public static class Maths
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
+    private const float FullTurnSlack = 1e-4f;
+
     public static float Wrap360(float degrees)
     {
         float r = degrees % 360f;
@@ -61,8 +63,9 @@ public static class Maths
             r += 360f;
         }
 
-        // -0.00001 % 360 + 360 rounds to 360 in floats; keep the half-open range.
-        return r >= 360f ? 0f : r;
+        // A hair below a full turn is a full turn that rounding missed (a turn of -720 degrees
+        // comes back from the quaternion as -0.00002); keep the half-open range, and no -0.
+        return r >= 360f - FullTurnSlack ? 0f : r + 0f;
     }
 
     /// <summary>Normalised interpolation of unit quaternions: t clamped, shorter arc, renormalised.</summary>

@@ -6,11 +6,18 @@ namespace Holdout.Engine.Mathematics;
 /// </summary>
 public sealed class Rng
 {
+    private readonly Func<uint>? _rawSource;
     private uint _s0, _s1, _s2, _s3;
 
     public Rng(ulong seed)
     {
         Reseed(seed);
+    }
+
+    /// <summary>A generator whose raw draws come from <paramref name="rawSource"/>, so tests can hit the extremes.</summary>
+    internal Rng(Func<uint> rawSource)
+    {
+        _rawSource = rawSource;
     }
 
     public void Reseed(ulong seed)
@@ -38,6 +45,11 @@ public sealed class Rng
 
     public uint NextUInt()
     {
+        if (_rawSource != null)
+        {
+            return _rawSource();
+        }
+
         uint result = uint.RotateLeft(_s1 * 5, 7) * 9;
         uint t = _s1 << 9;
         _s2 ^= _s0;
@@ -64,8 +76,9 @@ public sealed class Rng
     /// <summary>A float uniform over the closed interval between a and b; both ends can come up.</summary>
     public float Range(float a, float b)
     {
+        // In doubles, so u = 1 lands on b exactly instead of wherever a float b - a rounded to.
         double u = NextUInt() / (double)uint.MaxValue;
-        return (float)(a + (b - a) * u);
+        return (float)(a + ((double)b - a) * u);
     }
 
     /// <summary>A float in [0, 1], both ends included.</summary>

@@ -1,9 +1,14 @@
 using System.Numerics;
+using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
-/// <summary>An axis box in the object's space: centre offset and size, solid or trigger.</summary>
-public class BoxCollider2D : Core.Component
+/// <summary>
+/// A box in the object's space: centre offset and size, solid or trigger. It is placed by the object's
+/// world position, scale and turn about z; a half turn about y mirrors it in x, as the offset is carried
+/// through the whole rotation. It takes part in contacts only while live (switched on, object active).
+/// </summary>
+public class BoxCollider2D : Component
 {
     public Vector2 Offset;
     public Vector2 Size = Vector2.One;
@@ -11,4 +16,51 @@ public class BoxCollider2D : Core.Component
 
     /// <summary>Swept along its path each step so a fast small collider cannot pass through a thin one.</summary>
     public bool Continuous;
+
+    // Bookkeeping of the physics world; a template copy starts without any of it.
+    [NotCopied] internal int Id;
+    [NotCopied] internal bool InWorld;
+    [NotCopied] internal bool InSweepList;
+    [NotCopied] internal int ContactCount;
+    [NotCopied] internal OrientedBox Box;
+    [NotCopied] internal SceneObject? BodyObject;
+    [NotCopied] internal Vector2 PathStart;
+    [NotCopied] internal bool HasPathStart;
+    [NotCopied] internal Vector2 SweepMin;
+    [NotCopied] internal Vector2 SweepMax;
+
+    /// <summary>The axis-aligned rectangle around the placed box, in world space, read now.</summary>
+    public Bounds2D Bounds => Place().Bounds;
+
+    internal OrientedBox Place()
+    {
+        var t = Object.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        var scale = t.LossyScale;
+        var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
+        var axis = Vector3.Transform(Vector3.UnitX, rotation);
+        var axis2 = new Vector2(axis.X, axis.Y);
+        float length = axis2.Length();
+        axis2 = length > 1e-6f ? axis2 / length : Vector2.UnitX;
+        var half = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y)) * 0.5f;
+        return new OrientedBox(new Vector2(centre.X, centre.Y), axis2, half);
+    }
+
+    internal override void EngineAttached() => Object.Runtime?.Physics.Attach(this);
+
+    internal override void EngineLiveChanged(bool live)
+    {
+        var world = Object.Runtime?.Physics;
+        if (live)
+        {
+            world?.Register(this);
+        }
+        else
+        {
+            world?.Unregister(this);
+        }
+    }
+
+    internal override void EngineDetached() => Object.Runtime?.Physics.Unregister(this);
 }

@@ -1,16 +1,220 @@
+using Holdout.Engine.Core;
+
 namespace Holdout.Engine.Physics;
 
-/// <summary>2D contacts between box colliders. (Detection arrives with the contacts work.)</summary>
+/// <summary>
+/// 2D contacts between box colliders. Each physics step compares this step's overlapping pairs with
+/// the last step's: pairs that are new begin, pairs that are gone end. Switching a collider off ends
+/// its pairs at once, inside that call. All buffers live across steps, so a steady step allocates nothing.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(Core.Runtime runtime)
+    private readonly Runtime _runtime;
+    private readonly SweepAndPrune _broadPhase = new();
+    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _candidates = [];
+    private readonly List<Contact> _ends = [];
+    private readonly List<PendingBegin> _begins = [];
+
+    // Pairs found but not yet reported: ending one of these must stay silent, or a side would hear
+    // an end without ever having heard the begin.
+    private readonly HashSet<long> _unannounced = [];
+    private readonly Stack<List<Contact>> _spareLists = new();
+    private Dictionary<long, Contact> _contacts = [];
+    private Dictionary<long, Contact> _found = [];
+    private int _lastId;
+
+    internal PhysicsWorld(Runtime runtime)
     {
-        _ = runtime;
+        _runtime = runtime;
+    }
+
+    /// <summary>Pairs in contact now.</summary>
+    public int ContactCount => _contacts.Count;
+
+    /// <summary>Pairs the broad phase handed to the exact test in the last step.</summary>
+    internal int LastCandidateCount { get; private set; }
+
+    internal void Attach(BoxCollider2D c)
+    {
+        if (c.Id == 0)
+        {
+            c.Id = ++_lastId;
+        }
+    }
+
+    internal void Register(BoxCollider2D c)
+    {
+        if (c.InWorld || !c.IsLive)
+        {
+            return;
+        }
+
+        Attach(c);
+        c.InWorld = true;
+        c.HasPathStart = false;
+        _broadPhase.Add(c);
+    }
+
+    /// <summary>Ends the collider's pairs now: solid ones tell the side still live, trigger ones are dropped.</summary>
+    internal void Unregister(BoxCollider2D c)
+    {
+        if (!c.InWorld)
+        {
+            return;
+        }
+
+        c.InWorld = false;
+        c.HasPathStart = false;
+        if (c.ContactCount == 0)
+        {
+            return;
+        }
+
+        // Callbacks below may switch off more colliders, so this call needs a list of its own.
+        var ended = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+        foreach (var pair in _contacts)
+        {
+            if (ReferenceEquals(pair.Value.First, c) || ReferenceEquals(pair.Value.Second, c))
+            {
+                ended.Add(pair.Value);
+            }
+        }
+
+        ended.Sort(Contact.ByCreation);
+        foreach (var contact in ended)
+        {
+            _contacts.Remove(contact.Key);
+            contact.First.ContactCount--;
+            contact.Second.ContactCount--;
+        }
+
+        foreach (var contact in ended)
+        {
+            bool announced = !_unannounced.Remove(contact.Key);
+            var other = contact.OtherThan(c);
+            if (contact.Solid && announced && other.IsLive)
+            {
+                ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, other, c, needBothLive: false);
+            }
+        }
+
+        ended.Clear();
+        _spareLists.Push(ended);
     }
 
     /// <summary>Contact detection and reports for one physics step.</summary>
-    internal void Step() { }
+    internal void Step()
+    {
+        _broadPhase.Compact();
+        _broadPhase.Prepare();
+        _broadPhase.CollectCandidates(_candidates);
+        LastCandidateCount = _candidates.Count;
+        foreach (var (a, b) in _candidates)
+        {
+            Test(a, b);
+        }
+
+        _candidates.Clear();
+        foreach (var pair in _contacts)
+        {
+            if (pair.Value.Solid && !_found.ContainsKey(pair.Key))
+            {
+                _ends.Add(pair.Value);
+            }
+        }
+
+        (_contacts, _found) = (_found, _contacts);
+        _found.Clear();
+        _broadPhase.EndPaths();
+        Report();
+    }
 
     /// <summary>Forget every pair without reporting (the scene is being torn down).</summary>
-    internal void DropAllSilently() { }
+    internal void DropAllSilently()
+    {
+        _contacts.Clear();
+        _found.Clear();
+        _unannounced.Clear();
+        _ends.Clear();
+        _begins.Clear();
+        _broadPhase.ForgetContacts();
+    }
+
+    private void Test(BoxCollider2D a, BoxCollider2D b)
+    {
+        if (ReferenceEquals(a.Object, b.Object) || (a.BodyObject != null && ReferenceEquals(a.BodyObject, b.BodyObject)))
+        {
+            return;
+        }
+
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && a.BodyObject == null && b.BodyObject == null)
+        {
+            return;
+        }
+
+        long key = KeyOf(a, b);
+        bool lasting = _contacts.ContainsKey(key);
+        float pathFraction = 0f;
+
+        // A lasting pair holds while the boxes overlap where they stand; only a new one is looked for
+        // along the path, so a bullet that passed through something ends that contact a step later.
+        bool touching = lasting || (a.PathStart == a.Box.Centre && b.PathStart == b.Box.Centre)
+            ? OrientedBox.Overlaps(a.Box, b.Box)
+            : OrientedBox.Meets(a.Box, a.PathStart, b.Box, b.PathStart, out pathFraction);
+        if (!touching)
+        {
+            return;
+        }
+
+        var (first, second) = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
+        var contact = new Contact(key, first, second, solid: !trigger);
+        _found[key] = contact;
+        a.ContactCount++;
+        b.ContactCount++;
+        if (!lasting)
+        {
+            long anchor = first.Continuous ? first.CreationIndex : second.Continuous ? second.CreationIndex : first.CreationIndex;
+            _begins.Add(new PendingBegin(contact, anchor, pathFraction));
+            _unannounced.Add(key);
+        }
+    }
+
+    private void Report()
+    {
+        _ends.Sort(Contact.ByCreation);
+        for (int i = 0; i < _ends.Count; i++)
+        {
+            var e = _ends[i];
+            ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.First, e.Second, needBothLive: true);
+            ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.Second, e.First, needBothLive: true);
+        }
+
+        _ends.Clear();
+        _begins.Sort(PendingBegin.ByReportOrder);
+        for (int i = 0; i < _begins.Count; i++)
+        {
+            var contact = _begins[i].Contact;
+
+            // Gone already when a collider was switched off by an earlier report of this step.
+            if (!_unannounced.Remove(contact.Key))
+            {
+                continue;
+            }
+
+            var kind = contact.Solid ? ContactReports.Kind.CollisionBegin : ContactReports.Kind.TriggerBegin;
+            ContactReports.Tell(_runtime, kind, contact.First, contact.Second, needBothLive: true);
+            ContactReports.Tell(_runtime, kind, contact.Second, contact.First, needBothLive: true);
+        }
+
+        _begins.Clear();
+        _unannounced.Clear();
+    }
+
+    private static long KeyOf(BoxCollider2D a, BoxCollider2D b)
+    {
+        int lo = Math.Min(a.Id, b.Id);
+        int hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
 }

@@ -95,7 +95,11 @@ public sealed class Store
         }
         slot = value;
         IsDirty = true;
+        ValueSet?.Invoke(key, value);
     }
+
+    /// <summary>Every change of a value as it happens, in order (the debug overlay and tests watch it).</summary>
+    public event Action<string, int>? ValueSet;
 
     public void DeleteAll()
     {

@@ -34,6 +34,7 @@ public sealed class TimedTasks
         }
 
         _tasks.Add(handle);
+        (owner.RunningTasks ??= []).Add(handle);
         Advance(handle);
         return handle;
     }
@@ -42,30 +43,32 @@ public sealed class TimedTasks
     {
         if (handle != null)
         {
-            handle.IsRunning = false;
+            End(handle);
         }
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var t in _tasks)
+        var own = owner.RunningTasks;
+        if (own == null)
         {
-            if (t.Owner == owner)
-            {
-                t.IsRunning = false;
-            }
+            return;
         }
+
+        foreach (var t in own)
+        {
+            t.IsRunning = false;
+        }
+
+        own.Clear();
     }
 
-    /// <summary>Ends every task whose owner sits on one of these objects (deactivated or removed).</summary>
+    /// <summary>Ends every task whose owner sits on this object (deactivated or removed).</summary>
     internal void EndTasksOf(SceneObject obj)
     {
-        foreach (var t in _tasks)
+        foreach (var c in obj.Components)
         {
-            if (t.Owner.Object == obj)
-            {
-                t.IsRunning = false;
-            }
+            StopAll(c);
         }
     }
 
@@ -74,9 +77,19 @@ public sealed class TimedTasks
         foreach (var t in _tasks)
         {
             t.IsRunning = false;
+            t.Owner.RunningTasks?.Clear();
         }
 
         _tasks.Clear();
+    }
+
+    private static void End(TaskHandle t)
+    {
+        if (t.IsRunning)
+        {
+            t.IsRunning = false;
+            t.Owner.RunningTasks?.Remove(t);
+        }
     }
 
     /// <summary>The timed-task phase. <paramref name="frameTime"/> is this frame's game time.</summary>
@@ -127,6 +140,7 @@ public sealed class TimedTasks
             }
         }
 
+        _due.Clear();
         _tasks.RemoveAll(static t => !t.IsRunning);
     }
 
@@ -147,7 +161,7 @@ public sealed class TimedTasks
 
         if (!more || !t.IsRunning)
         {
-            t.IsRunning = false;
+            End(t);
             return;
         }
 

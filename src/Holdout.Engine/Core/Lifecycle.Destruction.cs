@@ -1,0 +1,235 @@
+namespace Holdout.Engine.Core;
+
+internal sealed partial class Lifecycle
+{
+    private const int MaxTearDownRounds = 16;
+
+    private readonly List<SceneObject> _marked = [];
+    private readonly List<DelayedDestroy> _delayed = [];
+    private bool _needsCompaction;
+
+    private sealed class DelayedDestroy(SceneObject target, double delay, long startFrame)
+    {
+        public SceneObject Target { get; } = target;
+        public double Delay { get; } = delay;
+        public long StartFrame { get; } = startFrame;
+        public double Elapsed { get; set; }
+    }
+
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (target.IsDestroyed || target.IsMarkedForDestroy)
+        {
+            return;
+        }
+
+        if (target.Runtime != _runtime)
+        {
+            // A template or another runtime's object: nothing of ours ever ran on it.
+            _runtime.Log.Error($"cannot destroy '{target.Name}': it is not in the running scene");
+            return;
+        }
+
+        if (!(delaySeconds > 0f))
+        {
+            Mark(target);
+            return;
+        }
+
+        _delayed.Add(new DelayedDestroy(target, delaySeconds, _runtime.Time.FrameCount));
+    }
+
+    private void Mark(SceneObject root)
+    {
+        if (root.IsMarkedForDestroy || root.IsDestroyed)
+        {
+            return;
+        }
+
+        root.Walk(static o => o.IsMarkedForDestroy = true);
+        _marked.Add(root);
+    }
+
+    /// <summary>Delayed destroys count game time like a game-time wait, also while the object is inactive.</summary>
+    public void RunDelayedDestroys(float frameTime, long frame)
+    {
+        if (_delayed.Count == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _delayed.Count; i++)
+        {
+            var d = _delayed[i];
+            if (d.StartFrame >= frame || d.Target.IsDestroyed || d.Target.IsMarkedForDestroy)
+            {
+                continue;
+            }
+
+            d.Elapsed += frameTime;
+            if (d.Elapsed >= d.Delay)
+            {
+                Mark(d.Target);
+            }
+        }
+
+        _delayed.RemoveAll(static d => d.Target.IsMarkedForDestroy || d.Target.IsDestroyed);
+    }
+
+    /// <summary>Removes every marked object: steps first, then it is gone.</summary>
+    public void DestructionPoint()
+    {
+        // Callbacks here may destroy more; keep going until nothing is marked.
+        while (_marked.Count > 0)
+        {
+            var roots = _objectLists.Rent();
+            roots.AddRange(_marked);
+            _marked.Clear();
+            foreach (var root in roots)
+            {
+                // A root under a marked ancestor goes with that ancestor's subtree, parents first.
+                if (!root.IsDestroyed && !HasMarkedAncestor(root))
+                {
+                    Remove(root);
+                }
+            }
+
+            _objectLists.Return(roots);
+        }
+
+        Compact();
+    }
+
+    private static bool HasMarkedAncestor(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.IsMarkedForDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Removes everything (a scene load or quit): steps run, but no contact reports.</summary>
+    public void TearDown()
+    {
+        _runtime.Physics.DropAllSilently();
+
+        // Objects made by the teardown's own callbacks go too, within reason.
+        for (int round = 0; round < MaxTearDownRounds; round++)
+        {
+            var roots = _objectLists.Rent();
+            foreach (var o in Objects)
+            {
+                if (!o.IsDestroyed && (o.Parent == null || o.Parent.IsDestroyed))
+                {
+                    roots.Add(o);
+                }
+            }
+
+            foreach (var root in roots)
+            {
+                if (!root.IsDestroyed)
+                {
+                    Remove(root);
+                }
+            }
+
+            bool done = roots.Count == 0;
+            _objectLists.Return(roots);
+            if (done)
+            {
+                break;
+            }
+        }
+
+        _marked.Clear();
+        _delayed.Clear();
+        _startPending.Clear();
+        _runtime.Tasks.Clear();
+        Compact();
+    }
+
+    /// <summary>
+    /// The destruction of one subtree, parents first in each stage: "when disabled" on what was
+    /// live, "when destroyed" on every component whose "at creation" ran, then tasks end and the
+    /// engine's systems let go (contacts, audio), and the objects are gone.
+    /// </summary>
+    private void Remove(SceneObject root)
+    {
+        var subtree = _objectLists.Rent();
+        root.CollectSubtree(subtree);
+        foreach (var o in subtree)
+        {
+            for (int i = 0; i < o.Components.Count; i++)
+            {
+                var c = o.Components[i];
+                if (c.LiveNotified && !c.IsRemoved)
+                {
+                    c.LiveNotified = false;
+                    _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
+                }
+            }
+        }
+
+        foreach (var o in subtree)
+        {
+            for (int i = 0; i < o.Components.Count; i++)
+            {
+                var c = o.Components[i];
+                if (c.Created && !c.IsRemoved)
+                {
+                    _runtime.Guard(c, "when destroyed", static c => c.OnDestroyed());
+                }
+            }
+        }
+
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components)
+            {
+                c.IsRemoved = true;
+            }
+
+            o.ActiveInHierarchy = false;
+            _runtime.Tasks.EndTasksOf(o);
+        }
+
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components)
+            {
+                SetEngineLive(c, false);
+                _runtime.Guard(c, "detach", static c => c.EngineDetached());
+            }
+        }
+
+        foreach (var o in subtree)
+        {
+            o.IsDestroyed = true;
+        }
+
+        root.DetachFromParentForRemoval();
+        _objectLists.Return(subtree);
+        _needsCompaction = true;
+    }
+
+    private void Compact()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        _needsCompaction = false;
+        Objects.RemoveAll(static o => o.IsDestroyed);
+        Components.RemoveAll(static c => c.IsRemoved);
+        FrameSteppers.RemoveAll(static c => c.IsRemoved);
+        PhysicsSteppers.RemoveAll(static c => c.IsRemoved);
+        LateSteppers.RemoveAll(static c => c.IsRemoved);
+        LateFirstSteppers.RemoveAll(static c => c.IsRemoved);
+    }
+}

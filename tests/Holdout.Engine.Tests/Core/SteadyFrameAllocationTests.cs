@@ -1,0 +1,31 @@
+namespace Holdout.Engine.Tests.Core;
+
+public sealed class SteadyFrameAllocationTests
+{
+    [Fact]
+    public void A_steady_frame_of_a_few_hundred_moving_objects_allocates_nothing()
+    {
+        var game = new TestGame((g, s) =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                var o = TestGame.Object(s, $"Attacker{i}");
+                o.AddComponent<Walker>().Speed = i * 0.01f;
+                o.AddComponent<Walker>();
+                if (i % 10 == 0)
+                {
+                    o.AddComponent<Blinker>().Bullet = TestGame.Object(s, $"Bullet{i}", o);
+                }
+            }
+        }, frameTime: 1.0 / 60.0);
+        game.StepFrames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.StepFrames(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // Started at the first activation in frame 1, a task first ticks in frame 2.
+        Assert.All(game.Runtime.Components.OfType<Walker>(), w => Assert.Equal(39, w.Ticks));
+    }
+}
