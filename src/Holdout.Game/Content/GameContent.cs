@@ -1,0 +1,24 @@
+using Holdout.Content.Art;
+using Holdout.Content.Sound;
+
+namespace Holdout.Content;
+
+/// <summary>
+/// The game's pictures and sounds, made once at program start and shared by every scene (read-only
+/// once built, so one copy serves any number of runtimes in a test process).
+/// </summary>
+public sealed class GameContent
+{
+    private static readonly Lazy<GameContent> Shared = new(() => new GameContent(GameArt.Build(), GameSounds.Build()));
+
+    private GameContent(GameArt art, GameSounds sounds)
+    {
+        Art = art;
+        Sounds = sounds;
+    }
+
+    public GameArt Art { get; }
+    public GameSounds Sounds { get; }
+
+    public static GameContent Load() => Shared.Value;
+}

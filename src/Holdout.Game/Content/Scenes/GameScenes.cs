@@ -1,0 +1,25 @@
+using Holdout.Engine.Core;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>The program's four scenes by number, and what runs once at program start.</summary>
+public static class GameScenes
+{
+    public const int Start = 0;
+    public const int Battle = 1;
+    public const int Menu = 2;
+    public const int Finale = 3;
+
+    public static SceneCatalog Catalog(GameContent content) => new SceneCatalog()
+        .Add(Start, s => StartScene.Build(s, content))
+        .Add(Battle, s => BattleScene.Build(s, content))
+        .Add(Menu, s => MenuScene.Build(s, content))
+        .Add(Finale, s => FinaleScene.Build(s, content));
+
+    /// <summary>Program-wide settings: the one sprite atlas and the sprite sorting axis.</summary>
+    public static IReadOnlyList<Action<Runtime>> ProgramStartHooks(GameContent content) =>
+    [
+        rt => rt.Rendering.Atlas = content.Art.Atlas,
+        SpriteSorter.Initialize,
+    ];
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Block.architecture;
+using Holdout.Content.Art;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>Scene 2, between days: the coin bank, the shop's place, the manual and the way back out.</summary>
+internal static class MenuScene
+{
+    /// <summary>Object name of the area the shop's tiles go into.</summary>
+    public const string ShopTiles = "ShopTiles";
+
+    public static void Build(SceneContext scene, GameContent content)
+    {
+        var art = content.Art;
+        StreetBackdrop.Camera(scene, x: 4f);
+        StreetBackdrop.Build(scene, art, left: -8f, right: 16f);
+
+        var system = scene.Root("System");
+        system.AddComponent<FrameLimiter>();
+        var sounds = MenuSounds.Add(system, content);
+        var menu = system.AddComponent<MainMenu>();
+
+        var ui = new UiKit(content);
+        var canvas = ui.Canvas(scene, "Canvas");
+        ui.Image(canvas, "Shade", null, Theme.Shade, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080)).RaycastTarget = false;
+
+        // Coins, top left.
+        var bank = UiKit.Rect(canvas, "CoinBank", UiKit.TopLeft, new Vector2(230, -80), new Vector2(380, 90));
+        ui.Image(bank, "CoinIcon", ArtNames.Coin, Color.White, UiKit.Centre, new Vector2(-140, 0), new Vector2(72, 72));
+        var coinLabel = UiKit.Text(bank, "CoinCount", "0", UiKit.Centre, new Vector2(40, 0), new Vector2(260, 80), Theme.HeadingSize, Theme.Accent, Holdout.Engine.UI.TextAlign.Left);
+        bank.AddComponent<ArchCoins>()._coinBankCount = coinLabel;
+
+        UiKit.Text(canvas, "Heading", "SAFEHOUSE", UiKit.Top, new Vector2(0, -80), new Vector2(900, 90), Theme.HeadingSize, Theme.Text);
+        UiKit.Text(canvas, "Subheading", "Stock up before the next day on the street.", UiKit.Top, new Vector2(0, -145), new Vector2(1200, 50), Theme.BodySize, Theme.TextDim);
+
+        // The shop fills this area with its tiles.
+        var shop = ui.Image(canvas, ShopTiles, ArtNames.Panel, new Color(1f, 1f, 1f, 0.92f), UiKit.Centre, new Vector2(-150, -10), new Vector2(1300, 640));
+        shop.RaycastTarget = false;
+        UiKit.Text(shop.Object, "ShopHeading", "Supplies", UiKit.Top, new Vector2(0, -50), new Vector2(600, 60), Theme.HeadingSize * 0.8f, Theme.Text);
+
+        // Manual buttons down the right side; the panel itself is built last so it draws on top.
+        ManualPanel manual = null!;
+        var size = new Vector2(400, 84);
+        ui.Button(canvas, "OpenManual0", "Keyboard & mouse", UiKit.Right, new Vector2(-240, 230), size, () => manual.OpenManual(0), Theme.SmallSize + 4);
+        ui.Button(canvas, "OpenManual1", "Touch controls", UiKit.Right, new Vector2(-240, 130), size, () => manual.OpenManual(1), Theme.SmallSize + 4);
+        ui.Button(canvas, "OpenManual2", "Survival tips", UiKit.Right, new Vector2(-240, 30), size, () => manual.OpenManual(2), Theme.SmallSize + 4);
+
+        ui.Button(canvas, "PlayGame", "To the street", UiKit.BottomRight, new Vector2(-300, 110), new Vector2(480, 110), menu.PlayGame, Theme.ButtonTextSize + 6);
+        ui.Button(canvas, "Exit", "Quit", UiKit.BottomLeft, new Vector2(190, 90), new Vector2(280, 80), menu.Exit);
+        ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), menu.DeleteAllPrefs, Theme.SmallSize);
+
+        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
+    }
+}

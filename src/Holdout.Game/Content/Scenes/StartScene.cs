@@ -1,0 +1,71 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Content.Sound;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>Scene 0: the title over the dusk street, with new game, continue, test start and quit.</summary>
+internal static class StartScene
+{
+    public static void Build(SceneContext scene, GameContent content)
+    {
+        var art = content.Art;
+        StreetBackdrop.Camera(scene);
+        StreetBackdrop.Build(scene, art);
+        Silhouettes(scene, art);
+
+        var system = scene.Root("System");
+        system.AddComponent<FrameLimiter>();
+        var sounds = MenuSounds.Add(system, content);
+        var manager = system.AddComponent<StartSceneManager>();
+        manager._soundManager = sounds;
+
+        var ui = new UiKit(content);
+        var canvas = ui.Canvas(scene, "Canvas");
+        ui.Image(canvas, "Vignette", null, new Color(0.04f, 0.02f, 0.07f, 0.45f), UiKit.Centre, new Vector2(-560, 0), new Vector2(800, 1080));
+        UiKit.Text(canvas, "Title", "HOLDOUT", UiKit.TopLeft, new Vector2(560, -200), new Vector2(1000, 170), Theme.TitleSize, Theme.Accent);
+        UiKit.Text(canvas, "Tagline", "Twenty days until the evacuation.", UiKit.TopLeft, new Vector2(560, -310), new Vector2(1000, 50), Theme.BodySize, Theme.Text);
+        UiKit.Text(canvas, "Tagline2", "Hold the street.", UiKit.TopLeft, new Vector2(560, -360), new Vector2(1000, 50), Theme.BodySize, Theme.TextDim);
+
+        var size = new Vector2(520, 96);
+        float x = 560, y = -500;
+        ui.Button(canvas, "NewGame", "New game", UiKit.TopLeft, new Vector2(x, y), size, manager.NewGame);
+        var cont = ui.Button(canvas, "ContinueGame", "Continue", UiKit.TopLeft, new Vector2(x, y - 120), size, manager.ContinueGame);
+        manager.ContinueGameButton = cont;
+        ui.Button(canvas, "CloseGame", "Quit", UiKit.TopLeft, new Vector2(x, y - 240), size, manager.CloseGame);
+
+        var small = new Vector2(300, 64);
+        ui.Button(canvas, "TestingStart", "Test start", UiKit.BottomRight, new Vector2(-190, 160), small, manager.TestingStart, Theme.SmallSize);
+        ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomRight, new Vector2(-190, 70), small, manager.DeleteAllPrefs, Theme.SmallSize);
+
+        var loading = UiKit.Text(canvas, "Loading", "Loading...", UiKit.BottomLeft, new Vector2(200, 70), new Vector2(360, 60), Theme.BodySize, Theme.Accent);
+        manager._textLoading = loading.Object;
+    }
+
+    /// <summary>A lone survivor on the pavement and the first of them coming: a hint of the game.</summary>
+    private static void Silhouettes(SceneContext scene, GameArt art)
+    {
+        var people = scene.Root("People");
+        People.Stand(people, art, ArtNames.Player, new Vector3(3.2f, StreetBackdrop.Pavement, 0f), facingLeft: false, ArtNames.Rifle);
+        People.Stand(people, art, ArtNames.Walker, new Vector3(8.2f, StreetBackdrop.Pavement - 0.2f, 0f), facingLeft: true);
+        People.Stand(people, art, ArtNames.Runner, new Vector3(9.6f, StreetBackdrop.Pavement - 0.1f, 0f), facingLeft: true);
+    }
+}
+
+/// <summary>The menus' sound player with its clips.</summary>
+internal static class MenuSounds
+{
+    public static SoundManagerMenu Add(SceneObject owner, GameContent content)
+    {
+        owner.AddComponent<AudioSource>();
+        var sounds = owner.AddComponent<SoundManagerMenu>();
+        sounds._clipBuy = content.Sounds.Get(SoundNames.Buy);
+        sounds._clipSelect = content.Sounds.Get(SoundNames.Select);
+        sounds._clipError = content.Sounds.Get(SoundNames.Error);
+        sounds._clipClick = content.Sounds.Get(SoundNames.Click);
+        return sounds;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// Builds interface pieces on the 1920x1080 reference screen (origin bottom-left, y up). Positions
+/// are of the piece's centre relative to its anchor point in the parent.
+/// </summary>
+internal sealed class UiKit
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    private readonly GameContent _content;
+
+    public UiKit(GameContent content)
+    {
+        _content = content;
+    }
+
+    public SceneObject Canvas(SceneContext scene, string name, int sortOrder = 0)
+    {
+        var root = scene.Root(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var rect = root.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Centre;
+        rect.Size = new Vector2(Holdout.Engine.UI.Canvas.ReferenceWidth, Holdout.Engine.UI.Canvas.ReferenceHeight);
+        return root;
+    }
+
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(name, parent);
+        var rect = o.AddComponent<UiRect>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = Centre;
+        rect.AnchoredPosition = position;
+        rect.Size = size;
+        return o;
+    }
+
+    /// <summary>A rect that fills its parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        var rect = o.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = Centre;
+        return o;
+    }
+
+    public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, TextAlign align = TextAlign.Center)
+    {
+        var o = Rect(parent, name, anchor, position, size);
+        var label = o.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Align = align;
+        return label;
+    }
+
+    public UiImage Image(SceneObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = Rect(parent, name, anchor, position, size);
+        var image = o.AddComponent<UiImage>();
+        image.Sprite = sprite == null ? null : _content.Art.Get(sprite);
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A button named after the operation it invokes, so scripts can click it by name.</summary>
+    public UiButton Button(SceneObject parent, string operationName, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, float fontSize = Theme.ButtonTextSize)
+    {
+        var o = Rect(parent, operationName, anchor, position, size);
+        var image = o.AddComponent<UiImage>();
+        image.Sprite = _content.Art.Get(ArtNames.Button);
+        var button = o.AddComponent<UiButton>();
+        button.OnClick.Add(onClick);
+        var label = Text(o, "Caption", caption, Centre, Vector2.Zero, size, fontSize, Theme.Text);
+        button.Caption = label;
+        return button;
+    }
+}

@@ -1,0 +1,19 @@
+using Holdout.Engine.Core;
+
+/// <summary>The menu scene between days: on to the next battle, wipe the run, or quit.</summary>
+public sealed class MainMenu : Component
+{
+    protected override void OnFirstActivated()
+    {
+        Time.TimeScale = 1f;
+        Prefs.SetInt("_lastPlay", 1);
+    }
+
+    public void PlayGame() => ChangeScene(1);
+
+    public void ChangeScene(int sceneNumber) => Runtime.LoadScene(sceneNumber);
+
+    public void DeleteAllPrefs() => Prefs.DeleteAll();
+
+    public void Exit() => Runtime.Quit();
+}

@@ -1,0 +1,9 @@
+namespace Block.architecture;
+
+/// <summary>The operations over one repository.</summary>
+public abstract class Interactor
+{
+    public virtual void Initialize()
+    {
+    }
+}
