@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Animation;
+
+/// <summary>Weighted mix of one channel over the clips playing this frame; a vector or a unit quaternion in four floats.</summary>
+internal struct WeightedSum
+{
+    private Vector4 _sum;
+
+    public float Weight { get; private set; }
+
+    public void Add(Vector3 value, float weight) => Add(new Vector4(value, 0f), weight);
+
+    public void Add(Vector4 value, float weight)
+    {
+        _sum += value * weight;
+        Weight += weight;
+    }
+
+    /// <summary>Quaternions take the short way round: each joins on the side of the sum so far.</summary>
+    public void Add(Quaternion value, float weight)
+    {
+        var v = new Vector4(value.X, value.Y, value.Z, value.W);
+        if (Weight > 0f && Vector4.Dot(_sum, v) < 0f)
+        {
+            v = -v;
+        }
+
+        Add(v, weight);
+    }
+
+    /// <summary>The mix, topped up with <paramref name="rest"/> where the weights fall short of 1; then cleared.</summary>
+    public Vector4 Take(Vector4 rest)
+    {
+        var result = Weight >= 1f ? _sum / Weight : _sum + rest * (1f - Weight);
+        _sum = Vector4.Zero;
+        Weight = 0f;
+        return result;
+    }
+
+    public Vector3 Take(Vector3 rest)
+    {
+        var r = Take(new Vector4(rest, 0f));
+        return new Vector3(r.X, r.Y, r.Z);
+    }
+
+    public Quaternion Take(Quaternion rest)
+    {
+        var r = new Vector4(rest.X, rest.Y, rest.Z, rest.W);
+        if (Vector4.Dot(_sum, r) < 0f)
+        {
+            r = -r;
+        }
+
+        var q = Take(r);
+        return Quaternion.Normalize(new Quaternion(q.X, q.Y, q.Z, q.W));
+    }
+}
