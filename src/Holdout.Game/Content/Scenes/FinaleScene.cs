@@ -28,7 +28,7 @@ internal static class FinaleScene
         manager._clipCloseDoorCar = content.Sounds.Get(SoundNames.Door);
         manager._clipPause = content.Sounds.Get(SoundNames.Brake);
 
-        float road = StreetBackdrop.Pavement - 1.35f;
+        float road = StreetBackdrop.Pavement - 1.75f;
         var van = new SceneObject("Van", cut);
         van.Transform.LocalPosition = new Vector3(-16f, road, 0f);
         var body = art.Get(ArtNames.VanBody);

@@ -50,8 +50,8 @@ internal static class StartScene
     {
         var people = scene.Root("People");
         People.Stand(people, art, ArtNames.Player, new Vector3(3.2f, StreetBackdrop.Pavement, 0f), facingLeft: false, ArtNames.Rifle);
-        People.Stand(people, art, ArtNames.Walker, new Vector3(8.2f, StreetBackdrop.Pavement - 0.2f, 0f), facingLeft: true);
-        People.Stand(people, art, ArtNames.Runner, new Vector3(9.6f, StreetBackdrop.Pavement - 0.1f, 0f), facingLeft: true);
+        People.Stand(people, art, ArtNames.Walker, new Vector3(6.9f, StreetBackdrop.Pavement - 0.2f, 0f), facingLeft: true);
+        People.Stand(people, art, ArtNames.Runner, new Vector3(8.3f, StreetBackdrop.Pavement - 0.1f, 0f), facingLeft: true);
     }
 }
 

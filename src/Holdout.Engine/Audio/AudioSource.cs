@@ -1,0 +1,147 @@
+using Holdout.Engine.Core;
+
+namespace Holdout.Engine.Audio;
+
+/// <summary>
+/// The sound of one object: a main sound (<see cref="Clip"/>, restarted by <see cref="Play"/>) and
+/// any number of one-shots on top. Audio runs on real time, so pausing the game leaves it playing;
+/// deactivating or removing the object silences all of it. Plays asked of a source that is not live
+/// are ignored, as the object could not be heard anyway.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? _clip;
+    private float _volume = 1f;
+
+    [NotCopied]
+    private int _main;
+
+    [NotCopied]
+    private IAudioBackend? _mainBackend;
+
+    [NotCopied]
+    private readonly List<(int Voice, float Scale, IAudioBackend Backend)> _oneShots = [];
+
+    /// <summary>Setting it (even to the same clip) stops the main sound.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            StopMain();
+            _clip = value;
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>0..1; changes reach what is playing at once, one-shots keeping their own scale.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            if (_main != 0)
+            {
+                _mainBackend?.SetVolume(_main, _volume);
+            }
+
+            foreach (var (voice, scale, backend) in _oneShots)
+            {
+                backend.SetVolume(voice, _volume * scale);
+            }
+        }
+    }
+
+    /// <summary>Plays the clip each time the object becomes active.</summary>
+    public bool PlayOnActivate { get; set; }
+
+    /// <summary>The main sound or a one-shot is still sounding.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (_main != 0 && _mainBackend!.IsPlaying(_main))
+            {
+                return true;
+            }
+
+            foreach (var (voice, _, backend) in _oneShots)
+            {
+                if (backend.IsPlaying(voice))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Stops the main sound and starts the clip again from its beginning; one-shots play on.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (_clip == null || Backend() is not { } backend)
+        {
+            return;
+        }
+
+        _main = backend.Play(_clip, _volume, Loop);
+        _mainBackend = backend;
+    }
+
+    /// <summary>Adds a voice of <paramref name="clip"/> that plays once, independent of the main sound.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (Backend() is not { } backend)
+        {
+            return;
+        }
+
+        // Played-out voices are dropped here, so a source that fires all game never grows its list.
+        _oneShots.RemoveAll(static s => !s.Backend.IsPlaying(s.Voice));
+        float scale = Math.Max(0f, volumeScale);
+        _oneShots.Add((backend.Play(clip, _volume * scale, false), scale, backend));
+    }
+
+    /// <summary>Ends the main sound and every one-shot.</summary>
+    public void Stop()
+    {
+        StopMain();
+        foreach (var (voice, _, backend) in _oneShots)
+        {
+            backend.Stop(voice);
+        }
+
+        _oneShots.Clear();
+    }
+
+    internal override void EngineLiveChanged(bool live)
+    {
+        if (!live)
+        {
+            Stop();
+        }
+        else if (PlayOnActivate)
+        {
+            Play();
+        }
+    }
+
+    internal override void EngineDetached() => Stop();
+
+    private void StopMain()
+    {
+        if (_main != 0)
+        {
+            _mainBackend?.Stop(_main);
+            _main = 0;
+            _mainBackend = null;
+        }
+    }
+
+    private IAudioBackend? Backend() => IsLive ? Runtime.Audio.Backend : null;
+}

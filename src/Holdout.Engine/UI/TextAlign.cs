@@ -1,0 +1,8 @@
+namespace Holdout.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

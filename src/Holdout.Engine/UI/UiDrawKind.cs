@@ -1,0 +1,8 @@
+namespace Holdout.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Label,
+    Button,
+}
