@@ -1,1 +1,74 @@
-return 0;
+using Holdout.Content;
+using Holdout.Content.Scenes;
+using Holdout.Engine.Automation;
+using Holdout.Engine.Core;
+
+namespace Holdout;
+
+/// <summary>
+/// The desktop program: reads the command line, loads the script, and hands the game to the headless
+/// or the window launcher. Every way out maps to one exit code (see <see cref="ExitCode"/>).
+/// </summary>
+internal static class Program
+{
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable);
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLine.Parse(args, environment);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine("holdout: " + e.Message);
+            stderr.WriteLine(CommandLine.Usage);
+            return ExitCode.BadInput;
+        }
+
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Help);
+            return ExitCode.Done;
+        }
+
+        try
+        {
+            var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
+            var launch = new GameLaunch(options, script, BuildScenes(options), ProgramStartHooks(options));
+            return options.Headless ? HeadlessLauncher.Run(launch, stderr) : WindowLauncher.Run(launch, stderr);
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine("holdout: " + OneLine(e.Message));
+            return ExitCode.BadInput;
+        }
+        catch (ScriptStepException e)
+        {
+            stderr.WriteLine("holdout: script stopped: " + OneLine(e.Message));
+            return ExitCode.ScriptStepFailed;
+        }
+        catch (Exception e)
+        {
+            stderr.WriteLine("holdout: " + OneLine(e.Message));
+            return ExitCode.Failed;
+        }
+    }
+
+    /// <summary>The game's scenes, numbered 0 start, 1 battle, 2 menu, 3 finale.</summary>
+    internal static SceneCatalog BuildScenes(CommandLineOptions options)
+    {
+        _ = options;
+        return GameScenes.Catalog(GameContent.Load());
+    }
+
+    /// <summary>The game's program-start hooks: run once after the first scene is built, before its first activations.</summary>
+    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks(CommandLineOptions options)
+    {
+        _ = options;
+        return GameScenes.ProgramStartHooks(GameContent.Load());
+    }
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ");
+}

@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Holdout.EndToEnd.Tests.CommandLineRuns;
+
+namespace Holdout.EndToEnd.Tests.Scenes;
+
+/// <summary>Whole runs through the built program: scripts click what a player clicks, the store on disk tells the story.</summary>
+public sealed class SceneRunTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private string DataDir => _temp.File("data");
+
+    private HoldoutProcess.Result Play(string script, params string[] args)
+    {
+        var path = _temp.Write("run.script", script);
+        var result = HoldoutProcess.Run(_temp.Path, [.. args, "--headless", "--data-dir", DataDir, "--script", path]);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
+        return result;
+    }
+
+    private Dictionary<string, int> Prefs()
+    {
+        var file = Path.Combine(DataDir, "prefs.json");
+        return File.Exists(file) ? JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(file))! : [];
+    }
+
+    private string[] Log() => File.ReadAllLines(Path.Combine(DataDir, "game.log"));
+
+    private void SeedPrefs(string json)
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "prefs.json"), json);
+    }
+
+    [Fact]
+    public void First_launch_disables_continue_and_the_second_launch_continues_into_the_menu()
+    {
+        // Frame 2-3: a click on Continue, which is not usable yet, so nothing loads.
+        Play("2 click ContinueGame\n20 quit\n");
+        Assert.Equal(new Dictionary<string, int> { ["_lastPlay"] = 2 }, Prefs());
+        Assert.DoesNotContain("[engine] scene 2 loaded", Log());
+
+        Play("2 click ContinueGame\n20 quit\n");
+        Assert.Contains("[engine] scene 2 loaded", Log());
+        Assert.Equal(1, Prefs()["_lastPlay"]);
+    }
+
+    [Fact]
+    public void New_game_wipes_the_run_and_opens_the_menu()
+    {
+        SeedPrefs("""{"_day": 5, "BANK_KEY": 800, "_lastPlay": 1, "_hp": 40}""");
+
+        Play("2 click NewGame\n20 quit\n");
+
+        Assert.Contains("[engine] scene 2 loaded", Log());
+        Assert.Equal(new Dictionary<string, int> { ["_lastPlay"] = 1 }, Prefs());
+    }
+
+    [Fact]
+    public void Test_start_prepares_the_last_day_and_opens_the_menu()
+    {
+        SeedPrefs("""{"BANK_KEY": 800}""");
+
+        Play("2 click TestingStart\n20 quit\n");
+
+        Assert.Contains("[engine] scene 2 loaded", Log());
+        var expected = new Dictionary<string, int>
+        {
+            ["_day"] = 1, ["_hp"] = 100, ["_weaponSelect"] = 3, ["_block"] = 6, ["_grenade"] = 3, ["_lastPlay"] = 1,
+        };
+        Assert.Equal(expected, Prefs());
+    }
+
+    [Fact]
+    public void Coin_keys_in_the_menu_change_save_and_log_the_balance()
+    {
+        Play("2 press I\n4 press O\n6 press O\n10 quit\n", "--scene", "2");
+
+        Assert.Equal(["bank initialized, 0", "coins added (1000), 1000", "coins spent (500), 500", "coins spent (500), 0"],
+            Log().Where(l => l.StartsWith("bank", StringComparison.Ordinal) || l.StartsWith("coins", StringComparison.Ordinal)));
+        Assert.Equal(0, Prefs()["BANK_KEY"]);
+    }
+
+    [Fact]
+    public void Finale_wipes_the_run_and_ends_in_the_start_scene()
+    {
+        SeedPrefs("""{"_day": 0, "_lastPlay": 1, "BANK_KEY": 5000}""");
+
+        Play("700 quit\n", "--scene", "3");
+
+        var loads = Log().Where(l => l.StartsWith("[engine] scene", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["[engine] scene 3 loaded", "[engine] scene 0 loaded"], loads);
+        Assert.Equal(new Dictionary<string, int> { ["_lastPlay"] = 2 }, Prefs());
+    }
+}
