@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Holdout;
+
+/// <summary>
+/// Parses the launch arguments. Every fault names the argument it is about, so a person (or a test
+/// log) can see at once what to fix; the process then exits with <see cref="ExitCode.BadInput"/>.
+/// </summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        "usage: holdout [--data-dir DIR] [--headless] [--frames N] [--dt SECONDS] [--seed S] [--scene N]\n"
+        + "               [--script FILE] [--screenshot PATH] [--touch] [--fullscreen]";
+
+    public const string Help = Usage + "\n\n"
+        + "  --data-dir DIR     where prefs.json and game.log live (default $XDG_DATA_HOME/holdout,\n"
+        + "                     else ~/.local/share/holdout)\n"
+        + "  --headless         no window, no audio; every frame takes --dt seconds; runs as fast as it can\n"
+        + "  --frames N         quit after N frames\n"
+        + "  --dt SECONDS       frame time of a headless run (default 1/60)\n"
+        + "  --seed S           seed every random draw (0 to 18446744073709551615)\n"
+        + "  --scene N          start in scene N (0 start, 1 battle, 2 menu, 3 finale) without touching the store\n"
+        + "  --script FILE      play a script of timed keys, clicks and pointer events\n"
+        + "  --screenshot PATH  window mode: save the last frame drawn as PNG on exit\n"
+        + "  --touch            run as a mobile platform: on-screen controls, joystick\n"
+        + "  --fullscreen       window mode: fill the screen\n"
+        + "  --help             print this and exit\n\n"
+        + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
+        + "--frames, once the script's last step is done; with none of these it runs until the game quits.\n"
+        + "Exit codes: 0 done; 2 bad arguments or script; 3 a script step could not be carried out;\n"
+        + "1 anything else.";
+
+    private const int LastScene = 3;
+
+    /// <exception cref="CommandLineException">An argument is unknown, repeated, missing its value or has a bad one.</exception>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        string? dataDir = null;
+        var options = new CommandLineOptions { DataDir = "" };
+        for (int i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            if (!flag.StartsWith('-'))
+            {
+                throw new CommandLineException($"unexpected argument '{flag}'");
+            }
+
+            if (!seen.Add(flag) && flag is not ("--help" or "-h"))
+            {
+                throw new CommandLineException($"{flag} is given twice");
+            }
+
+            if (flag == "--data-dir")
+            {
+                dataDir = NonEmpty(flag, Value(args, ref i, "DIR"), "a folder");
+                continue;
+            }
+
+            options = flag switch
+            {
+                "--help" or "-h" => options with { ShowHelp = true },
+                "--headless" => options with { Headless = true },
+                "--touch" => options with { Touch = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--frames" => options with { Frames = ParseFrames(Value(args, ref i, "N")) },
+                "--dt" => options with { FrameTime = ParseFrameTime(Value(args, ref i, "SECONDS")) },
+                "--seed" => options with { Seed = ParseSeed(Value(args, ref i, "S")) },
+                "--scene" => options with { Scene = ParseScene(Value(args, ref i, "N")) },
+                "--script" => options with { ScriptPath = NonEmpty(flag, Value(args, ref i, "FILE"), "a file") },
+                "--screenshot" => options with { ScreenshotPath = NonEmpty(flag, Value(args, ref i, "PATH"), "a file") },
+                _ => throw new CommandLineException($"unknown option '{flag}'"),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new CommandLineException("--screenshot needs window mode; drop --headless or --screenshot");
+        }
+
+        return options with { DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir(environment)) };
+    }
+
+    /// <summary>$XDG_DATA_HOME/holdout, else ~/.local/share/holdout.</summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "holdout");
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        if (string.IsNullOrEmpty(home))
+        {
+            throw new CommandLineException("no home folder to keep the game's data in; give --data-dir DIR");
+        }
+
+        return Path.Combine(home, ".local", "share", "holdout");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name)
+    {
+        var flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{flag} needs a value ({flag} {name})");
+        }
+
+        return args[++i];
+    }
+
+    private static string NonEmpty(string flag, string value, string what) =>
+        value.Length > 0 ? value : throw new CommandLineException($"{flag}: needs {what}, got an empty value");
+
+    private static int ParseFrames(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new CommandLineException($"--frames: '{value}' is not a whole number of frames");
+
+    private static double ParseFrameTime(string value) =>
+        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) && double.IsFinite(dt) && dt > 0
+            ? dt
+            : throw new CommandLineException($"--dt: '{value}' is not a number of seconds above 0");
+
+    private static ulong ParseSeed(string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
+            ? seed
+            : throw new CommandLineException($"--seed: '{value}' is not a whole number from 0 to {ulong.MaxValue}");
+
+    private static int ParseScene(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastScene
+            ? n
+            : throw new CommandLineException($"--scene: '{value}' is not a scene (0 start, 1 battle, 2 menu, 3 finale)");
+}

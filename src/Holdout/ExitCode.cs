@@ -1,0 +1,16 @@
+namespace Holdout;
+
+/// <summary>What the process returns; tests and tools rely on these numbers.</summary>
+internal static class ExitCode
+{
+    public const int Done = 0;
+
+    /// <summary>Anything else went wrong; a one-line reason is on stderr.</summary>
+    public const int Failed = 1;
+
+    /// <summary>Bad arguments or a bad script; the usage message names the argument or the line.</summary>
+    public const int BadInput = 2;
+
+    /// <summary>A script step could not be carried out (a click on a control that is not there).</summary>
+    public const int ScriptStepFailed = 3;
+}

@@ -1,0 +1,60 @@
+using Holdout.Engine.Automation;
+
+namespace Holdout;
+
+/// <summary>
+/// <c>--headless</c>: the game on a fixed frame time with no window or audio device, as fast as it
+/// goes. The run ends when the game quits, after <c>--frames</c> frames, or, with a script and no
+/// frame limit, once the script has nothing left to do. Ending for any reason writes the store and
+/// tears the scene down as a quit would.
+/// </summary>
+internal static class HeadlessLauncher
+{
+    /// <exception cref="ScriptException">The script asks for something headless cannot do (a screenshot).</exception>
+    /// <exception cref="ScriptStepException">A script step could not be carried out; the run stopped there.</exception>
+    public static int Run(GameLaunch launch, TextWriter stderr)
+    {
+        var options = launch.Options;
+        var runner = launch.Script is null ? null : new ScriptRunner(launch.Script);
+        using var session = DataFolderSession.Open(options.DataDir, stderr);
+        var headless = new HeadlessRuntime(launch.Scenes, options.Scene ?? 0, new HeadlessOptions
+        {
+            FrameTime = options.FrameTime,
+            Seed = options.Seed,
+            Store = session.Store,
+            Log = session.Log,
+            IsMobile = options.Touch,
+            ProgramStartHooks = launch.ProgramStartHooks,
+        });
+        runner?.AttachTo(headless);
+        try
+        {
+            RunFrames(headless, runner, options.Frames);
+        }
+        catch (ScriptStepException e)
+        {
+            session.Log.Engine("script stopped: " + e.Message);
+            throw;
+        }
+        finally
+        {
+            headless.Runtime.Shutdown();
+        }
+
+        return ExitCode.Done;
+    }
+
+    private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, int? frameLimit)
+    {
+        while (!headless.HasQuit)
+        {
+            bool done = frameLimit is { } limit ? headless.Frame >= limit : runner is { IsFinished: true };
+            if (done)
+            {
+                return;
+            }
+
+            headless.StepFrame();
+        }
+    }
+}

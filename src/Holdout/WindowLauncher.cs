@@ -1,0 +1,99 @@
+using System.Globalization;
+using Holdout.Engine.Automation;
+using Holdout.Engine.Core;
+using Holdout.Engine.Time;
+using Holdout.RaylibHost;
+
+namespace Holdout;
+
+/// <summary>
+/// Window mode: the game in a native window with sound. The run ends when the game quits, the
+/// window is closed, after <c>--frames</c> frames, or, with a script and no frame limit, once the
+/// script has nothing left to do; every ending writes the store and tears the scene down. Script
+/// and step exceptions go on to <see cref="Program"/>, which turns them into exit codes.
+/// </summary>
+internal static class WindowLauncher
+{
+    public static int Run(GameLaunch launch, TextWriter stderr)
+    {
+        // Without a display server the native side aborts the process: refuse before touching it.
+        if (!DisplayCheck.HasDisplay())
+        {
+            stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
+            return ExitCode.Failed;
+        }
+
+        var options = launch.Options;
+        using var session = DataFolderSession.Open(options.DataDir, stderr);
+        using var window = GameWindow.Open(options.Fullscreen, vsync: true);
+        if (window is null)
+        {
+            RaylibLogBridge.Drain(session.Log);
+            stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
+            return ExitCode.Failed;
+        }
+
+        using var host = new WindowHost(window, session.Log);
+        using var audio = new RaylibAudioBackend(session.Log);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = launch.Scenes,
+            Clock = new RealClock(),
+            Host = host,
+            Log = session.Log,
+            Store = session.Store,
+            Seed = options.Seed,
+            IsMobile = options.Touch,
+            ProgramStartHooks = launch.ProgramStartHooks,
+        });
+        runtime.Audio.Backend = audio;
+        var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);
+        host.Script = runner;
+
+        try
+        {
+            runtime.Start(options.Scene ?? 0);
+            RunFrames(runtime, window, runner, options.Frames);
+        }
+        catch (ScriptStepException e)
+        {
+            session.Log.Engine("script stopped: " + e.Message);
+            throw;
+        }
+        finally
+        {
+            runtime.Shutdown();
+            if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))
+            {
+                session.Log.Engine($"screenshot saved to {Path.GetFullPath(shot)}");
+            }
+
+            var stats = host.Stats;
+            session.Log.Engine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms"));
+        }
+
+        return ExitCode.Done;
+    }
+
+    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit)
+    {
+        while (!runtime.HasQuit)
+        {
+            bool done = frameLimit is { } limit ? runtime.Time.FrameCount >= limit : runner is { IsFinished: true };
+            if (done)
+            {
+                return;
+            }
+
+            if (window.CloseRequested)
+            {
+                // Quit through the frame, so the game's own quit path runs and the store is written.
+                runtime.Quit();
+            }
+
+            runtime.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using Holdout.Engine.Storage;
+
+namespace Holdout.EndToEnd.Tests.CommandLineRuns;
+
+/// <summary>The built program, launched as a separate process, the way tools and CI drive it.</summary>
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    private string DataDir => _temp.File("data");
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void A_headless_run_of_60_frames_exits_0_and_logs_the_first_scene()
+    {
+        var result = Holdout("--headless", "--frames", "60", "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("[engine] scene 0 loaded", ReadLog());
+    }
+
+    [Fact]
+    public void Scene_starts_the_run_in_the_scene_asked_for()
+    {
+        var result = Holdout("--headless", "--frames", "1", "--scene", "2", "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal(["[engine] scene 2 loaded"], ReadLog().Where(l => l.Contains("loaded", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames: 'abc' is not a whole number of frames")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--headless --seed", "--seed needs a value")]
+    [InlineData("--scene 4", "--scene: '4' is not a scene")]
+    public void Bad_arguments_exit_2_naming_the_argument_and_touch_no_data(string args, string message)
+    {
+        var result = Holdout([.. args.Split(' '), "--data-dir", DataDir]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Stderr);
+        Assert.Contains("usage: holdout", result.Stderr);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void A_bad_script_line_exits_2_naming_the_file_and_line_before_the_data_folder_is_touched()
+    {
+        var script = _temp.Write("bad.txt", "# open the menu\n0 press Space\n5 press Foo\n");
+
+        var result = Holdout("--headless", "--frames", "60", "--script", script, "--data-dir", DataDir);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"{script}:3: unknown key 'Foo' in '5 press Foo'", result.Stderr);
+        Assert.False(Directory.Exists(DataDir));
+    }
+
+    [Fact]
+    public void A_screenshot_in_a_headless_script_exits_2()
+    {
+        var script = _temp.Write("shot.txt", "2 screenshot a.png\n");
+
+        var result = Holdout("--headless", "--script", script, "--data-dir", DataDir);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(":1: screenshot needs window mode", result.Stderr);
+    }
+
+    [Fact]
+    public void A_click_on_a_missing_control_exits_3_naming_control_and_frame_and_logs_it()
+    {
+        var script = _temp.Write("click.txt", "0 press Space\n12 click NoSuchButton\n40 quit\n");
+
+        var result = Holdout("--headless", "--script", script, "--data-dir", DataDir);
+
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("frame 12: no active control named 'NoSuchButton'", result.Stderr);
+        Assert.Contains(ReadLog(), l => l.Contains("no active control named 'NoSuchButton'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_script_without_frames_ends_the_run_when_it_is_done()
+    {
+        var script = _temp.Write("short.txt", "3 press Tab\n");
+
+        var result = Holdout("--headless", "--script", script, "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("", result.Stderr);
+    }
+
+    [Fact]
+    public void A_second_launch_on_a_folder_in_use_exits_1_and_leaves_the_running_log_alone()
+    {
+        using var held = DataFolderLock.Acquire(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "game.log"), "the running game's log\n");
+
+        var result = Holdout("--headless", "--frames", "5", "--data-dir", DataDir);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"Another copy of the game is using the data folder {DataDir}", line);
+        Assert.Equal("the running game's log\n", File.ReadAllText(Path.Combine(DataDir, "game.log")));
+        Assert.False(File.Exists(Path.Combine(DataDir, "game.prev.log")));
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var result = Holdout("--help");
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.StartsWith("usage: holdout [--data-dir DIR]", result.Stdout);
+    }
+
+    private HoldoutProcess.Result Holdout(params string[] args) => HoldoutProcess.Run(_temp.Path, args);
+
+    private string[] ReadLog() => File.ReadAllLines(Path.Combine(DataDir, "game.log"));
+}
