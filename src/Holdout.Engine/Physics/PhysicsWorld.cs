@@ -17,10 +17,10 @@ public sealed class PhysicsWorld
 
     // Pairs found but not yet reported: ending one of these must stay silent, or a side would hear
     // an end without ever having heard the begin.
-    private readonly HashSet<long> _unannounced = [];
+    private readonly HashSet<long> _unannounced = new(PairKeyComparer.Instance);
     private readonly Stack<List<Contact>> _spareLists = new();
-    private Dictionary<long, Contact> _contacts = [];
-    private Dictionary<long, Contact> _found = [];
+    private Dictionary<long, Contact> _contacts = new(PairKeyComparer.Instance);
+    private Dictionary<long, Contact> _found = new(PairKeyComparer.Instance);
     private int _lastId;
 
     internal PhysicsWorld(Runtime runtime)
