@@ -1,0 +1,27 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Holdout.RaylibHost;
+
+/// <summary>Text through the built-in font from zero-terminated UTF-8, avoiding a copy per call.</summary>
+internal static unsafe class TextDraw
+{
+    /// <summary>The built-in font is 10 pixels high; glyphs are spaced by a tenth of the size.</summary>
+    public const float BaseSize = 10f;
+
+    public static void Draw(ReadOnlySpan<byte> terminated, Vector2 topLeft, float size, Color color)
+    {
+        fixed (byte* text = terminated)
+        {
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)text, topLeft, size, size / BaseSize, color);
+        }
+    }
+
+    public static Vector2 Measure(ReadOnlySpan<byte> terminated, float size)
+    {
+        fixed (byte* text = terminated)
+        {
+            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)text, size, size / BaseSize);
+        }
+    }
+}

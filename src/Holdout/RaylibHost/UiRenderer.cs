@@ -1,0 +1,117 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.UI;
+using Raylib_cs;
+using EngineColor = Holdout.Engine.Rendering.Color;
+
+namespace Holdout.RaylibHost;
+
+/// <summary>
+/// The interface on top of the world, in the engine's draw-list order: images (cut by their fill),
+/// labels in the built-in pixel font, and buttons shown by tinting their image with the button's
+/// state. Rectangles come in reference pixels with y up and are flipped to the screen's y down.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private const float HoverGlow = 0.25f;
+    private readonly AtlasTexture _atlas;
+    private readonly TextCache _text = new();
+
+    public UiRenderer(AtlasTexture atlas)
+    {
+        _atlas = atlas;
+    }
+
+    public void Draw(Runtime runtime)
+    {
+        foreach (ref readonly var item in runtime.Ui.BuildDrawList())
+        {
+            switch (item.Kind)
+            {
+                case UiDrawKind.Image:
+                    DrawImage((UiImage)item.Element, item.Rect, Tinted(item.Tint, item.Visual));
+                    if (item.Visual == ButtonVisual.Hover)
+                    {
+                        // A tint only darkens, and button art is tinted white: light it up by adding
+                        // a faint copy of itself on top.
+                        Raylib.BeginBlendMode(BlendMode.Additive);
+                        DrawImage((UiImage)item.Element, item.Rect, item.Tint.WithAlpha(item.Tint.A * HoverGlow));
+                        Raylib.EndBlendMode();
+                    }
+
+                    break;
+                case UiDrawKind.Label:
+                    DrawLabel((Label)item.Element, item.Rect, item.Tint);
+                    break;
+                case UiDrawKind.Button:
+                    // A button shows through the image on its object, tinted above.
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A press darkens the colour, a disabled button fades to grey; hover is added on top in <see cref="Draw"/>.</summary>
+    public static EngineColor Tinted(EngineColor c, ButtonVisual visual) => visual switch
+    {
+        ButtonVisual.Pressed => new EngineColor(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A),
+        ButtonVisual.Disabled => Greyed(c),
+        _ => c,
+    };
+
+    private static EngineColor Greyed(EngineColor c)
+    {
+        float grey = (c.R + c.G + c.B) / 3f * 0.6f;
+        return new EngineColor(grey, grey, grey, c.A * 0.7f);
+    }
+
+    /// <summary>A reference rectangle (bottom-left, y up) as a screen rectangle (top-left, y down).</summary>
+    public static Rectangle ToScreen(Rect r) => new(r.X, Letterbox.ReferenceHeight - r.YMax, r.Width, r.Height);
+
+    private void DrawImage(UiImage image, Rect rect, EngineColor tint)
+    {
+        var shown = image.FilledRect(rect);
+        if (shown.Width <= 0f || shown.Height <= 0f || tint.A <= 0f)
+        {
+            return;
+        }
+
+        var colour = tint.ToRaylib();
+        if (image.Sprite is not { } s || !_atlas.IsReady)
+        {
+            Raylib.DrawRectangleRec(ToScreen(shown), colour);
+            return;
+        }
+
+        // Cut the sprite as the rectangle was cut: keep its left part, or its bottom part (the
+        // atlas's rows run top to bottom, so the bottom part starts lower down).
+        float fill = image.FillAmount;
+        var source = image.Fill switch
+        {
+            FillMethod.Horizontal => new Rectangle(s.X, s.Y, s.Width * fill, s.Height),
+            FillMethod.Vertical => new Rectangle(s.X, s.Y + s.Height * (1f - fill), s.Width, s.Height * fill),
+            _ => new Rectangle(s.X, s.Y, s.Width, s.Height),
+        };
+        Raylib.DrawTexturePro(_atlas.Texture, source, ToScreen(shown), Vector2.Zero, 0f, colour);
+    }
+
+    private void DrawLabel(Label label, Rect rect, EngineColor colour)
+    {
+        if (label.Text.Length == 0 || colour.A <= 0f)
+        {
+            return;
+        }
+
+        var text = _text.Get(label.Text);
+        float size = label.FontSize;
+        var measured = TextDraw.Measure(text, size);
+        float x = label.Align switch
+        {
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.XMax - measured.X,
+            _ => rect.X + (rect.Width - measured.X) / 2f,
+        };
+        float top = Letterbox.ReferenceHeight - rect.YMax + (rect.Height - measured.Y) / 2f;
+        // Whole pixels keep the pixel font sharp.
+        TextDraw.Draw(text, new Vector2(MathF.Round(x), MathF.Round(top)), size, colour.ToRaylib());
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Holdout.EndToEnd.Tests.Window;
+
+/// <summary>
+/// Runs the built program in window mode: under <c>xvfb-run -a</c> on a 1920x1080 virtual screen, or
+/// with no display at all. Sound goes to a null sink unless the test says otherwise, so the run
+/// exercises the real audio path without a sound card.
+/// </summary>
+internal static class WindowProcess
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+
+    public static Result UnderXvfb(string workingDirectory, string? alsaConfig, params string[] args)
+    {
+        var start = Start(workingDirectory, Xvfb.RunPath!);
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add("-screen 0 1920x1080x24");
+        start.ArgumentList.Add("dotnet");
+        AddProgram(start, args);
+        if (alsaConfig != null)
+        {
+            start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
+        }
+
+        return Finish(start);
+    }
+
+    public static Result WithoutDisplay(string workingDirectory, params string[] args)
+    {
+        var start = Start(workingDirectory, "dotnet");
+        AddProgram(start, args);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Finish(start);
+    }
+
+    private static ProcessStartInfo Start(string workingDirectory, string file)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Keep a run that forgets --data-dir out of the real user's folder.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workingDirectory, "xdg");
+        return start;
+    }
+
+    private static void AddProgram(ProcessStartInfo start, string[] args)
+    {
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "holdout.dll"));
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+    }
+
+    private static Result Finish(ProcessStartInfo start)
+    {
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}
