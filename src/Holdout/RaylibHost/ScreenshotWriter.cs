@@ -30,6 +30,9 @@ internal static class ScreenshotWriter
         {
             // Render textures are stored bottom row first.
             Raylib.ImageFlipVertical(ref image);
+            // Translucent drawing leaves the frame's alpha below 1 in places; a screenshot is what
+            // the player sees, which is opaque.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, full) ? null : $"cannot save a screenshot to {full}";
         }
         finally

@@ -72,6 +72,10 @@ internal sealed class WindowHost : IHost, IDisposable
         Script?.BeforeFrame(runtime);
     }
 
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
+
     public void Render(Runtime runtime)
     {
         // Read from the game's input rather than the keyboard, so a script can press them too.
@@ -99,7 +103,12 @@ internal sealed class WindowHost : IHost, IDisposable
         // Render textures are stored upside down: a negative source height puts them right.
         var source = new Rectangle(0, 0, Letterbox.ReferenceWidth, -Letterbox.ReferenceHeight);
         var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+        // Copy the frame as it is: its colours are final, but translucent drawing left its alpha
+        // below 1 in places, and blending it again would let the black bars show through.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
         Raylib.EndDrawing();
         _drawn = true;
         Stats.FrameDrawn();

@@ -25,7 +25,7 @@ internal static class StartScene
 
         var ui = new UiKit(content);
         var canvas = ui.Canvas(scene, "Canvas");
-        ui.Image(canvas, "Vignette", null, new Color(0.04f, 0.02f, 0.07f, 0.45f), UiKit.Centre, new Vector2(-560, 0), new Vector2(800, 1080));
+        Shade(ui, canvas);
         UiKit.Text(canvas, "Title", "HOLDOUT", UiKit.TopLeft, new Vector2(560, -200), new Vector2(1000, 170), Theme.TitleSize, Theme.Accent);
         UiKit.Text(canvas, "Tagline", "Twenty days until the evacuation.", UiKit.TopLeft, new Vector2(560, -310), new Vector2(1000, 50), Theme.BodySize, Theme.Text);
         UiKit.Text(canvas, "Tagline2", "Hold the street.", UiKit.TopLeft, new Vector2(560, -360), new Vector2(1000, 50), Theme.BodySize, Theme.TextDim);
@@ -43,6 +43,19 @@ internal static class StartScene
 
         var loading = UiKit.Text(canvas, "Loading", "Loading...", UiKit.BottomLeft, new Vector2(200, 70), new Vector2(360, 60), Theme.BodySize, Theme.Accent);
         manager._textLoading = loading.Object;
+    }
+
+    /// <summary>Darkens the left of the screen behind the title and buttons, fading out to the right.</summary>
+    private static void Shade(UiKit ui, SceneObject canvas)
+    {
+        const float Solid = 760, Fade = 320, Strips = 8;
+        ui.Image(canvas, "Shade", null, new Color(0.04f, 0.02f, 0.07f, 0.5f), UiKit.Left, new Vector2(Solid / 2, 0), new Vector2(Solid, 1080)).RaycastTarget = false;
+        for (int i = 0; i < Strips; i++)
+        {
+            float alpha = 0.5f * (1f - (i + 1) / (Strips + 1));
+            float w = Fade / Strips;
+            ui.Image(canvas, $"ShadeFade{i}", null, new Color(0.04f, 0.02f, 0.07f, alpha), UiKit.Left, new Vector2(Solid + w * (i + 0.5f), 0), new Vector2(w, 1080)).RaycastTarget = false;
+        }
     }
 
     /// <summary>A lone survivor on the pavement and the first of them coming: a hint of the game.</summary>
