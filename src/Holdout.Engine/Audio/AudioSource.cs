@@ -108,6 +108,19 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Ends the main sound and every one-shot.</summary>
+    /// <summary>
+    /// Cuts off whatever the source is playing, then plays the clip once: an interface sound that
+    /// replaces the one before instead of piling up. A missing clip just silences the source.
+    /// </summary>
+    public void PlayAlone(AudioClip? clip)
+    {
+        Stop();
+        if (clip != null)
+        {
+            PlayOneShot(clip);
+        }
+    }
+
     public void Stop()
     {
         StopMain();

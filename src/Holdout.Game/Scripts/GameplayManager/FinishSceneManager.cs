@@ -28,17 +28,5 @@ public sealed class FinishSceneManager : Component
 
     public void ChangeScene() => Runtime.LoadScene(0);
 
-    private void PlayAlone(AudioClip? clip)
-    {
-        if (_audioSource == null)
-        {
-            return;
-        }
-
-        _audioSource.Stop();
-        if (clip != null)
-        {
-            _audioSource.PlayOneShot(clip);
-        }
-    }
+    private void PlayAlone(AudioClip? clip) => _audioSource?.PlayAlone(clip);
 }

@@ -23,17 +23,5 @@ public sealed class SoundManagerMenu : Component
 
     public void PlayClipClick() => PlayAlone(_clipClick);
 
-    private void PlayAlone(AudioClip? clip)
-    {
-        if (_audioSource == null)
-        {
-            return;
-        }
-
-        _audioSource.Stop();
-        if (clip != null)
-        {
-            _audioSource.PlayOneShot(clip);
-        }
-    }
+    private void PlayAlone(AudioClip? clip) => _audioSource?.PlayAlone(clip);
 }
