@@ -52,10 +52,12 @@ internal static class ManualPanelBuilder
         {
             var page = UiKit.Fill(backing.Object, title);
             page.SetActive(false);
-            UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -80), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
+            // The panel art is see-through inside; a page reads better on a solid ground.
+            ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, new Vector2(1310, 750)).RaycastTarget = false;
+            UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -120), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
             for (int i = 0; i < lines.Length; i++)
             {
-                UiKit.Text(page, $"Line{i}", lines[i], UiKit.TopLeft, new Vector2(750, -200 - i * 80), new Vector2(1300, 60), Theme.BodySize, Theme.Text, TextAlign.Left);
+                UiKit.Text(page, $"Line{i}", lines[i], UiKit.TopLeft, new Vector2(810, -230 - i * 74), new Vector2(1300, 60), Theme.BodySize, Theme.Text, TextAlign.Left);
             }
 
             ui.Button(page, close, "Close", UiKit.Bottom, new Vector2(0, 90), new Vector2(300, 84), panel.CloseManual);

@@ -11,6 +11,7 @@ internal static class Theme
     public static readonly Color Danger = Color.FromHex("#e0524a");
     public static readonly Color Shade = new(0.05f, 0.03f, 0.08f, 0.72f);
     public static readonly Color PanelTint = Color.FromHex("#2a2236");
+    public static readonly Color PanelGround = Color.FromHex("#1c1426");
     public static readonly Color Dusk = Color.FromHex("#1b1526");
 
     public const float TitleSize = 150;
