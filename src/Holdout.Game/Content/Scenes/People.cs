@@ -12,6 +12,9 @@ namespace Holdout.Content.Scenes;
 /// </summary>
 internal static class People
 {
+    /// <summary>How far the gun arm is raised from hanging, so the firearm points straight ahead.</summary>
+    public const float AimDegrees = 80f;
+
     public static SceneObject Stand(SceneObject parent, GameArt art, string kind, Vector3 feet, bool facingLeft, string? weapon = null, int order = 0)
     {
         var head = art.Get(ArtNames.Part(kind, ArtNames.Head));
@@ -42,10 +45,10 @@ internal static class People
         if (weapon != null)
         {
             // Raise the gun arm to the aim and put the firearm in its hand.
-            armFront.Transform.LocalRotation = Maths.Euler(0f, 0f, 80f);
+            armFront.Transform.LocalRotation = Maths.Euler(0f, 0f, AimDegrees);
             var gun = art.Get(weapon);
             StreetBackdrop.Sprite(armFront.Object, "Weapon", gun, new Vector3(0f, -arm.WorldHeight + 2 * px, 0f), order + 5)
-                .Transform.LocalRotation = Maths.Euler(0f, 0f, -80f);
+                .Transform.LocalRotation = Maths.Euler(0f, 0f, -AimDegrees);
         }
 
         return root;

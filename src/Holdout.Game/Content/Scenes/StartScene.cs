@@ -62,9 +62,10 @@ internal static class StartScene
     private static void Silhouettes(SceneContext scene, GameArt art)
     {
         var people = scene.Root("People");
-        People.Stand(people, art, ArtNames.Player, new Vector3(3.2f, StreetBackdrop.Pavement, 0f), facingLeft: false, ArtNames.Rifle);
-        People.Stand(people, art, ArtNames.Walker, new Vector3(6.9f, StreetBackdrop.Pavement - 0.2f, 0f), facingLeft: true);
-        People.Stand(people, art, ArtNames.Runner, new Vector3(8.3f, StreetBackdrop.Pavement - 0.1f, 0f), facingLeft: true);
+        var survivor = People.Stand(people, art, ArtNames.Player, new Vector3(3.2f, StreetBackdrop.Pavement, 0f), facingLeft: false, ArtNames.Rifle);
+        PeopleMotion.Breathe(survivor, 3.2f, People.AimDegrees);
+        PeopleMotion.Shamble(People.Stand(people, art, ArtNames.Walker, new Vector3(6.9f, StreetBackdrop.Pavement - 0.2f, 0f), facingLeft: true), 1.7f);
+        PeopleMotion.Shamble(People.Stand(people, art, ArtNames.Runner, new Vector3(8.3f, StreetBackdrop.Pavement - 0.1f, 0f), facingLeft: true), 1.3f);
     }
 }
 
