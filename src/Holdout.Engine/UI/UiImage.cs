@@ -23,6 +23,15 @@ public sealed class UiImage : Component
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Atlas pixels at each edge that keep their size when the image stretches, so a frame's border
+    /// and corners stay crisp on any rectangle; 0 stretches the whole sprite.
+    /// </summary>
+    public int SliceBorder { get; set; }
+
+    /// <summary>Reference-screen pixels per atlas pixel for the border kept by <see cref="SliceBorder"/>.</summary>
+    public float SliceScale { get; set; } = 6f;
+
     /// <summary>Takes pointers: a press on it stops here and goes to the nearest control on it or above it.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -82,6 +82,12 @@ internal sealed class UiRenderer
             return;
         }
 
+        if (image.SliceBorder > 0 && image.Fill == FillMethod.None)
+        {
+            DrawSliced(s, image.SliceBorder, image.SliceScale, ToScreen(shown), colour);
+            return;
+        }
+
         // Cut the sprite as the rectangle was cut: keep its left part, or its bottom part (the
         // atlas's rows run top to bottom, so the bottom part starts lower down).
         float fill = image.FillAmount;
@@ -92,6 +98,33 @@ internal sealed class UiRenderer
             _ => new Rectangle(s.X, s.Y, s.Width, s.Height),
         };
         Raylib.DrawTexturePro(_atlas.Texture, source, ToScreen(shown), Vector2.Zero, 0f, colour);
+    }
+
+    /// <summary>
+    /// Nine pieces: corners at their own scale, edges stretched one way, the middle both ways.
+    /// The border never takes more than half the rectangle, so a small button still closes up.
+    /// </summary>
+    private void DrawSliced(Holdout.Engine.Rendering.Sprite s, int border, float scale, Rectangle dest, Raylib_cs.Color colour)
+    {
+        float b = Math.Min(border, Math.Min(s.Width, s.Height) / 2f);
+        float bx = Math.Min(b * scale, dest.Width / 2f);
+        float by = Math.Min(b * scale, dest.Height / 2f);
+        Span<float> sx = [s.X, s.X + b, s.X + s.Width - b, s.X + s.Width];
+        Span<float> sy = [s.Y, s.Y + b, s.Y + s.Height - b, s.Y + s.Height];
+        Span<float> dx = [dest.X, dest.X + bx, dest.X + dest.Width - bx, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + by, dest.Y + dest.Height - by, dest.Y + dest.Height];
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                var source = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var target = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (source.Width > 0 && source.Height > 0 && target.Width > 0 && target.Height > 0)
+                {
+                    Raylib.DrawTexturePro(_atlas.Texture, source, target, Vector2.Zero, 0f, colour);
+                }
+            }
+        }
     }
 
     private void DrawLabel(Label label, Rect rect, EngineColor colour)

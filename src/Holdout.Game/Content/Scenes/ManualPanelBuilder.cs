@@ -53,7 +53,7 @@ internal static class ManualPanelBuilder
             var page = UiKit.Fill(backing.Object, title);
             page.SetActive(false);
             // The panel art is see-through inside; a page reads better on a solid ground.
-            ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, new Vector2(1310, 750)).RaycastTarget = false;
+            ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, new Vector2(1464, 824)).RaycastTarget = false;
             UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -120), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
             for (int i = 0; i < lines.Length; i++)
             {

@@ -22,6 +22,10 @@ internal sealed class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    // Atlas pixels of frame at the edges of the button and panel art (outline, rim and corners).
+    private const int ButtonBorder = 4;
+    private const int PanelBorder = 6;
+
     private readonly GameContent _content;
 
     public UiKit(GameContent content)
@@ -82,6 +86,11 @@ internal sealed class UiKit
         var image = o.AddComponent<UiImage>();
         image.Sprite = sprite == null ? null : _content.Art.Get(sprite);
         image.Color = color;
+        if (sprite == ArtNames.Panel)
+        {
+            image.SliceBorder = PanelBorder;
+        }
+
         return image;
     }
 
@@ -92,6 +101,7 @@ internal sealed class UiKit
         var o = Rect(parent, operationName, anchor, position, size);
         var image = o.AddComponent<UiImage>();
         image.Sprite = _content.Art.Get(ArtNames.Button);
+        image.SliceBorder = ButtonBorder;
         var button = o.AddComponent<UiButton>();
         button.OnClick.Add(onClick);
         var label = Text(o, "Caption", caption, Centre, Vector2.Zero, size, fontSize, Theme.Text);
