@@ -15,25 +15,8 @@ public sealed class ColorTrack
     public string Path { get; }
     public IReadOnlyList<TrackKey<Color>> Keys { get; }
 
-    internal Color Sample(float time)
-    {
-        var keys = (TrackKey<Color>[])Keys;
-        int i = KeySearch.FirstAfter(keys, time);
-        if (i == 0)
-        {
-            return keys[0].Value;
-        }
-
-        if (i == keys.Length)
-        {
-            return keys[^1].Value;
-        }
-
-        var a = keys[i - 1];
-        var b = keys[i];
-        float span = b.Time - a.Time;
-        return span <= 0 ? b.Value : FromVector(Vector4.Lerp(ToVector(a.Value), ToVector(b.Value), (time - a.Time) / span));
-    }
+    internal Color Sample(float time) =>
+        KeySearch.Sample((TrackKey<Color>[])Keys, time, static (a, b, t) => FromVector(Vector4.Lerp(ToVector(a), ToVector(b), t)));
 
     internal static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
 

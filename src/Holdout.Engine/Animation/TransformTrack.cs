@@ -27,23 +27,5 @@ public sealed class TransformTrack
     public TransformChannel Channel { get; }
     public IReadOnlyList<TrackKey<Vector3>> Keys { get; }
 
-    internal Vector3 Sample(float time)
-    {
-        var keys = (TrackKey<Vector3>[])Keys;
-        int i = KeySearch.FirstAfter(keys, time);
-        if (i == 0)
-        {
-            return keys[0].Value;
-        }
-
-        if (i == keys.Length)
-        {
-            return keys[^1].Value;
-        }
-
-        var a = keys[i - 1];
-        var b = keys[i];
-        float span = b.Time - a.Time;
-        return span <= 0 ? b.Value : Vector3.Lerp(a.Value, b.Value, (time - a.Time) / span);
-    }
+    internal Vector3 Sample(float time) => KeySearch.Sample((TrackKey<Vector3>[])Keys, time, Vector3.Lerp);
 }

@@ -25,19 +25,24 @@ public class CharacterMover : Component
         }
 
         var box = own.Bounds;
-        float dx = ClipX(box, displacement.X, own);
+        float dx = Clip(box, displacement.X, 0, own);
         box = new Bounds2D(box.Min + new Vector2(dx, 0f), box.Max + new Vector2(dx, 0f));
-        float dy = ClipY(box, displacement.Y, own);
+        float dy = Clip(box, displacement.Y, 1, own);
         Transform.Position += new Vector3(dx, dy, 0f);
     }
 
-    private float ClipX(Bounds2D box, float dx, BoxCollider2D own)
+    /// <summary>
+    /// Shortens a move along one axis (0 = x, 1 = y) so the box stops at the face of the first obstacle
+    /// ahead of it; obstacles merely touching it sideways do not count.
+    /// </summary>
+    private float Clip(Bounds2D box, float d, int axis, BoxCollider2D own)
     {
-        if (dx == 0f)
+        if (d == 0f)
         {
             return 0f;
         }
 
+        int side = 1 - axis;
         for (int i = 0; i < Obstacles.Count; i++)
         {
             var o = Obstacles[i];
@@ -47,56 +52,22 @@ public class CharacterMover : Component
             }
 
             var ob = o.Bounds;
-            if (box.Min.Y >= ob.Max.Y - Slack || box.Max.Y <= ob.Min.Y + Slack)
+            if (box.Min[side] >= ob.Max[side] - Slack || box.Max[side] <= ob.Min[side] + Slack)
             {
                 continue;
             }
 
-            if (dx > 0f && ob.Min.X >= box.Max.X - Slack)
+            if (d > 0f && ob.Min[axis] >= box.Max[axis] - Slack)
             {
-                dx = MathF.Min(dx, MathF.Max(0f, ob.Min.X - box.Max.X));
+                d = MathF.Min(d, MathF.Max(0f, ob.Min[axis] - box.Max[axis]));
             }
-            else if (dx < 0f && ob.Max.X <= box.Min.X + Slack)
+            else if (d < 0f && ob.Max[axis] <= box.Min[axis] + Slack)
             {
-                dx = MathF.Max(dx, MathF.Min(0f, ob.Max.X - box.Min.X));
-            }
-        }
-
-        return dx;
-    }
-
-    private float ClipY(Bounds2D box, float dy, BoxCollider2D own)
-    {
-        if (dy == 0f)
-        {
-            return 0f;
-        }
-
-        for (int i = 0; i < Obstacles.Count; i++)
-        {
-            var o = Obstacles[i];
-            if (!Blocks(o, own))
-            {
-                continue;
-            }
-
-            var ob = o.Bounds;
-            if (box.Min.X >= ob.Max.X - Slack || box.Max.X <= ob.Min.X + Slack)
-            {
-                continue;
-            }
-
-            if (dy > 0f && ob.Min.Y >= box.Max.Y - Slack)
-            {
-                dy = MathF.Min(dy, MathF.Max(0f, ob.Min.Y - box.Max.Y));
-            }
-            else if (dy < 0f && ob.Max.Y <= box.Min.Y + Slack)
-            {
-                dy = MathF.Max(dy, MathF.Min(0f, ob.Max.Y - box.Min.Y));
+                d = MathF.Max(d, MathF.Min(0f, ob.Max[axis] - box.Min[axis]));
             }
         }
 
-        return dy;
+        return d;
     }
 
     private static bool Blocks(BoxCollider2D? obstacle, BoxCollider2D own) =>
