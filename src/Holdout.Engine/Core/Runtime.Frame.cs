@@ -40,6 +40,7 @@ public sealed partial class Runtime
         while (step > 0 && _accumulator >= step)
         {
             Lifecycle.StartPoint();
+            Physics.BeginStep();
             Time.DeltaTime = step;
             Time.InPhysicsStep = true;
             RunSteps(Lifecycle.PhysicsSteppers, "physics step", static c => c.OnPhysicsStep());

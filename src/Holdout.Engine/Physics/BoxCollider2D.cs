@@ -26,6 +26,7 @@ public class BoxCollider2D : Component
     [NotCopied] internal SceneObject? BodyObject;
     [NotCopied] internal Vector2 PathStart;
     [NotCopied] internal bool HasPathStart;
+    [NotCopied] internal bool CameOn;
     [NotCopied] internal Vector2 SweepMin;
     [NotCopied] internal Vector2 SweepMax;
 

@@ -19,6 +19,9 @@ public sealed class PhysicsWorld
     // an end without ever having heard the begin.
     private readonly HashSet<long> _unannounced = new(PairKeyComparer.Instance);
     private readonly Stack<List<Contact>> _spareLists = new();
+
+    // Colliders that came on since the last step began: their paths start where the step finds them.
+    private readonly List<BoxCollider2D> _cameOn = [];
     private Dictionary<long, Contact> _contacts = new(PairKeyComparer.Instance);
     private Dictionary<long, Contact> _found = new(PairKeyComparer.Instance);
     private int _lastId;
@@ -51,8 +54,45 @@ public sealed class PhysicsWorld
 
         Attach(c);
         c.InWorld = true;
-        c.HasPathStart = false;
+
+        // A pooled bullet comes on at the muzzle and may cover more than a zone's width in its first
+        // step, so that step is swept like any other: from where it came on, or from where it was put
+        // before the next step begins (pools switch a copy on, then place it).
+        c.PathStart = c.Place().Centre;
+        c.HasPathStart = true;
+        if (!c.CameOn)
+        {
+            // Flagged, so a pool blinking while paused (no steps) does not pile up entries.
+            c.CameOn = true;
+            _cameOn.Add(c);
+        }
+
         _broadPhase.Add(c);
+    }
+
+    /// <summary>Before a step's physics calls move anything: paths of colliders that just came on start here.</summary>
+    internal void BeginStep()
+    {
+        for (int i = 0; i < _cameOn.Count; i++)
+        {
+            var c = _cameOn[i];
+            if (c.InWorld && c.IsLive)
+            {
+                c.PathStart = c.Place().Centre;
+            }
+        }
+
+        ForgetCameOn();
+    }
+
+    private void ForgetCameOn()
+    {
+        for (int i = 0; i < _cameOn.Count; i++)
+        {
+            _cameOn[i].CameOn = false;
+        }
+
+        _cameOn.Clear();
     }
 
     /// <summary>Ends the collider's pairs now: solid ones tell the side still live, trigger ones are dropped.</summary>
@@ -105,6 +145,8 @@ public sealed class PhysicsWorld
     /// <summary>Contact detection and reports for one physics step.</summary>
     internal void Step()
     {
+        // Those that came on during this step's physics calls keep the place where they came on.
+        ForgetCameOn();
         _broadPhase.Compact();
         _broadPhase.Prepare();
         _broadPhase.CollectCandidates(_candidates);
@@ -137,6 +179,7 @@ public sealed class PhysicsWorld
         _unannounced.Clear();
         _ends.Clear();
         _begins.Clear();
+        ForgetCameOn();
         _broadPhase.ForgetContacts();
     }
 

@@ -6,14 +6,14 @@ using Holdout.Engine.Physics;
 namespace Holdout.Engine.Tests.Physics;
 
 /// <summary>
-/// A one-scene world of boxes, stepped at 0.02 s a frame so each frame runs exactly one physics step.
-/// Every recorder writes into <see cref="Journal"/>.
+/// A one-scene world of boxes, stepped at 0.02 s a frame so each frame runs exactly one physics step
+/// (unless a longer frame is asked for). Every recorder writes into <see cref="Journal"/>.
 /// </summary>
 internal sealed class ContactScene
 {
     private SceneContext? _building;
 
-    public ContactScene(Action<ContactScene> build)
+    public ContactScene(Action<ContactScene> build, double frameTime = 0.02)
     {
         var scenes = new SceneCatalog().Add(0, s =>
         {
@@ -21,7 +21,7 @@ internal sealed class ContactScene
             build(this);
             _building = null;
         });
-        Run = new HeadlessRuntime(scenes, 0, new HeadlessOptions { FrameTime = 0.02 });
+        Run = new HeadlessRuntime(scenes, 0, new HeadlessOptions { FrameTime = frameTime });
     }
 
     public List<string> Journal { get; } = [];
