@@ -1,0 +1,11 @@
+/// <summary>A firearm's firing state machine: one current state, entered and left on change.</summary>
+public sealed class W_StateMachine
+{
+    public W_State CurrentState { get; set; } = null!;
+
+    /// <summary>Enters the first state; nothing is left.</summary>
+    public void Initialize(W_State startState) => throw new NotImplementedException();
+
+    /// <summary>Leaves the current state and enters the new one, even when they are the same.</summary>
+    public void ChangeState(W_State newState) => throw new NotImplementedException();
+}

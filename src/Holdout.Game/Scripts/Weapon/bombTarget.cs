@@ -1,0 +1,6 @@
+using Holdout.Engine.Core;
+
+/// <summary>A throw's target marker; it removes itself shortly after.</summary>
+public sealed class bombTarget : Component
+{
+}
