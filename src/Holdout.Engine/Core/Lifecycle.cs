@@ -77,9 +77,9 @@ internal sealed partial class Lifecycle
         o.InstallPending = true;
         o.CreationIndex = _nextIndex++;
         Objects.Add(o);
-        foreach (var c in o.Components)
+        for (int i = 0; i < o.Components.Count; i++)
         {
-            RegisterComponent(c);
+            RegisterComponent(o.Components[i]);
         }
     }
 
@@ -156,15 +156,17 @@ internal sealed partial class Lifecycle
     private void Deactivated(List<SceneObject> lost)
     {
         // Every component that was live hears it first (parents first); then the tasks, audio and
-        // contacts of the whole subtree end.
+        // contacts of the whole subtree end. Index loops: pools toggle copies every frame, and a
+        // foreach over the read-only list would box its enumerator each time.
         var wasLive = _componentLists.Rent();
         foreach (var o in lost)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c.LiveNotified)
+                if (components[i].LiveNotified)
                 {
-                    wasLive.Add(c);
+                    wasLive.Add(components[i]);
                 }
             }
         }

@@ -66,9 +66,11 @@ public sealed class TimedTasks
     /// <summary>Ends every task whose owner sits on this object (deactivated or removed).</summary>
     internal void EndTasksOf(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        // By index: the read-only list would box an enumerator on every deactivation.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            StopAll(c);
+            StopAll(components[i]);
         }
     }
 

@@ -1,3 +1,5 @@
+using Holdout.Engine.Physics;
+
 namespace Holdout.Engine.Tests.Core;
 
 public sealed class SteadyFrameAllocationTests
@@ -14,7 +16,12 @@ public sealed class SteadyFrameAllocationTests
                 o.AddComponent<Walker>();
                 if (i % 10 == 0)
                 {
-                    o.AddComponent<Blinker>().Bullet = TestGame.Object(s, $"Bullet{i}", o);
+                    // A pooled bullet with behaviour and a box: switching it off and on runs the
+                    // lifecycle, the task and the contact bookkeeping every frame.
+                    var bullet = TestGame.Object(s, $"Bullet{i}", o);
+                    bullet.AddComponent<PooledRound>();
+                    bullet.AddComponent(new BoxCollider2D { IsTrigger = true, Continuous = true });
+                    o.AddComponent<Blinker>().Bullet = bullet;
                 }
             }
         }, frameTime: 1.0 / 60.0);
@@ -27,5 +34,7 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
         // Started at the first activation in frame 1, a task first ticks in frame 2.
         Assert.All(game.Runtime.Components.OfType<Walker>(), w => Assert.Equal(39, w.Ticks));
+        // Out when the scene was built, then back out every second frame of the forty.
+        Assert.All(game.Runtime.Components.OfType<PooledRound>(), r => Assert.Equal(21, r.Outings));
     }
 }
