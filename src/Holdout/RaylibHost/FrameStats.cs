@@ -5,12 +5,17 @@ namespace Holdout.RaylibHost;
 /// <summary>
 /// How long frames take in the window: the whole frame (start to start, pacing included) and the
 /// work part (input to finished drawing), smoothed so the overlay's numbers can be read; plus the
-/// time from process start to the first frame on screen.
+/// time from process start to the first frame on screen. The first frame builds caches and uploads
+/// the atlas: it is start-up, and is left out of the means and the percentile.
 /// </summary>
 internal sealed class FrameStats
 {
     private const double Smoothing = 0.05;
+    private const double BinMs = 0.1;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
+    // Work times in 0.1 ms bins up to 100 ms (the last bin holds everything slower), for a percentile
+    // without keeping every sample.
+    private readonly int[] _workBins = new int[1000];
     private double _frameStart = -1;
     private double _sumFrame;
     private double _sumWork;
@@ -22,8 +27,31 @@ internal sealed class FrameStats
     public double MeanFrameMs => _measured == 0 ? 0 : _sumFrame / _measured;
     public double MeanWorkMs => _worked == 0 ? 0 : _sumWork / _worked;
 
+    /// <summary>Frames measured after the first one.</summary>
+    public long Frames => _worked;
+
     /// <summary>Milliseconds from process start to the first frame drawn; null until then.</summary>
     public double? StartupMs { get; private set; }
+
+    /// <summary>The work time that 99 in 100 frames stay at or under, to the 0.1 ms.</summary>
+    public double WorkP99Ms
+    {
+        get
+        {
+            long threshold = (long)Math.Ceiling(_worked * 0.99);
+            long seen = 0;
+            for (int i = 0; i < _workBins.Length; i++)
+            {
+                seen += _workBins[i];
+                if (seen >= threshold && seen > 0)
+                {
+                    return (i + 1) * BinMs;
+                }
+            }
+
+            return 0;
+        }
+    }
 
     public void FrameBegins()
     {
@@ -32,8 +60,11 @@ internal sealed class FrameStats
         {
             double frame = now - _frameStart;
             FrameMs = FrameMs == 0 ? frame : FrameMs + (frame - FrameMs) * Smoothing;
-            _sumFrame += frame;
-            _measured++;
+            if (_worked > 0)
+            {
+                _sumFrame += frame;
+                _measured++;
+            }
         }
 
         _frameStart = now;
@@ -50,9 +81,9 @@ internal sealed class FrameStats
         }
         else
         {
-            // The first frame builds caches and uploads the atlas; it is start-up, not a frame.
             _sumWork += work;
             _worked++;
+            _workBins[Math.Clamp((int)(work / BinMs), 0, _workBins.Length - 1)]++;
         }
     }
 }
