@@ -13,16 +13,27 @@ internal static class ContactReports
     }
 
     /// <summary>
-    /// Tells every live, first-activated component on <paramref name="receiver"/>'s object. With
-    /// <paramref name="needBothLive"/>, a callback that switches either collider off drops the rest.
+    /// Whether <paramref name="receiver"/> may hear a report now. A collider switched off, inactive
+    /// or destroyed (marked, not yet gone) hears nothing more. A begin needs the other side still
+    /// there too; an end does not, as the side that heard the begin is owed its end whatever became
+    /// of the other.
     /// </summary>
-    public static void Tell(Runtime runtime, Kind kind, BoxCollider2D receiver, BoxCollider2D other, bool needBothLive)
+    public static bool CanHear(Kind kind, BoxCollider2D receiver, BoxCollider2D other) =>
+        Present(receiver) && (kind == Kind.CollisionEnd || Present(other));
+
+    private static bool Present(BoxCollider2D c) => c.IsLive && !c.Object.IsMarkedForDestroy;
+
+    /// <summary>
+    /// Tells every live, first-activated component on <paramref name="receiver"/>'s object, while
+    /// <see cref="CanHear"/> holds: a callback that takes a collider away drops the rest.
+    /// </summary>
+    public static void Tell(Runtime runtime, Kind kind, BoxCollider2D receiver, BoxCollider2D other)
     {
         var components = receiver.Object.Components;
         int n = components.Count;
         for (int i = 0; i < n && i < components.Count; i++)
         {
-            if (needBothLive && !(receiver.IsLive && other.IsLive))
+            if (!CanHear(kind, receiver, other))
             {
                 return;
             }

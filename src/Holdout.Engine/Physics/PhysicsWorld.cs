@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
@@ -5,7 +7,9 @@ namespace Holdout.Engine.Physics;
 /// <summary>
 /// 2D contacts between box colliders. Each physics step compares this step's overlapping pairs with
 /// the last step's: pairs that are new begin, pairs that are gone end. Switching a collider off ends
-/// its pairs at once, inside that call. All buffers live across steps, so a steady step allocates nothing.
+/// its pairs at once, inside that call. A side hears a collision end only if it heard that pair's
+/// begin, and a collider switched off or destroyed hears and causes no further reports. All buffers
+/// live across steps, so a steady step allocates nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -15,9 +19,6 @@ public sealed class PhysicsWorld
     private readonly List<Contact> _ends = [];
     private readonly List<PendingBegin> _begins = [];
 
-    // Pairs found but not yet reported: ending one of these must stay silent, or a side would hear
-    // an end without ever having heard the begin.
-    private readonly HashSet<long> _unannounced = new(PairKeyComparer.Instance);
     private readonly Stack<List<Contact>> _spareLists = new();
 
     // Colliders that came on since the last step began: their paths start where the step finds them.
@@ -130,11 +131,10 @@ public sealed class PhysicsWorld
 
         foreach (var contact in ended)
         {
-            bool announced = !_unannounced.Remove(contact.Key);
             var other = contact.OtherThan(c);
-            if (contact.Solid && announced && other.IsLive)
+            if (contact.Solid && contact.Told(other))
             {
-                ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, other, c, needBothLive: false);
+                ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, other, c);
             }
         }
 
@@ -176,7 +176,6 @@ public sealed class PhysicsWorld
     {
         _contacts.Clear();
         _found.Clear();
-        _unannounced.Clear();
         _ends.Clear();
         _begins.Clear();
         ForgetCameOn();
@@ -197,7 +196,7 @@ public sealed class PhysicsWorld
         }
 
         long key = KeyOf(a, b);
-        bool lasting = _contacts.ContainsKey(key);
+        bool lasting = _contacts.TryGetValue(key, out var previous);
         float pathFraction = 0f;
 
         // A lasting pair holds while the boxes overlap where they stand; only a new one is looked for
@@ -212,6 +211,12 @@ public sealed class PhysicsWorld
 
         var (first, second) = a.CreationIndex < b.CreationIndex ? (a, b) : (b, a);
         var contact = new Contact(key, first, second, solid: !trigger);
+        if (lasting)
+        {
+            contact.FirstTold = previous.FirstTold;
+            contact.SecondTold = previous.SecondTold;
+        }
+
         _found[key] = contact;
         a.ContactCount++;
         b.ContactCount++;
@@ -219,7 +224,6 @@ public sealed class PhysicsWorld
         {
             long anchor = first.Continuous ? first.CreationIndex : second.Continuous ? second.CreationIndex : first.CreationIndex;
             _begins.Add(new PendingBegin(contact, anchor, pathFraction));
-            _unannounced.Add(key);
         }
     }
 
@@ -229,8 +233,15 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _ends.Count; i++)
         {
             var e = _ends[i];
-            ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.First, e.Second, needBothLive: true);
-            ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.Second, e.First, needBothLive: true);
+            if (e.FirstTold)
+            {
+                ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.First, e.Second);
+            }
+
+            if (e.SecondTold)
+            {
+                ContactReports.Tell(_runtime, ContactReports.Kind.CollisionEnd, e.Second, e.First);
+            }
         }
 
         _ends.Clear();
@@ -238,20 +249,44 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _begins.Count; i++)
         {
             var contact = _begins[i].Contact;
-
-            // Gone already when a collider was switched off by an earlier report of this step.
-            if (!_unannounced.Remove(contact.Key))
-            {
-                continue;
-            }
-
             var kind = contact.Solid ? ContactReports.Kind.CollisionBegin : ContactReports.Kind.TriggerBegin;
-            ContactReports.Tell(_runtime, kind, contact.First, contact.Second, needBothLive: true);
-            ContactReports.Tell(_runtime, kind, contact.Second, contact.First, needBothLive: true);
+            Announce(contact.Key, kind, firstSide: true);
+            Announce(contact.Key, kind, firstSide: false);
         }
 
         _begins.Clear();
-        _unannounced.Clear();
+    }
+
+    /// <summary>Tells one side of a new pair its begin, unless an earlier report has ended the pair.</summary>
+    private void Announce(long key, ContactReports.Kind kind, bool firstSide)
+    {
+        // Looked up afresh for each side: the first side's callbacks may have ended the pair.
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_contacts, key);
+        if (Unsafe.IsNullRef(ref entry))
+        {
+            return;
+        }
+
+        var (receiver, other) = firstSide ? (entry.First, entry.Second) : (entry.Second, entry.First);
+        if (!ContactReports.CanHear(kind, receiver, other))
+        {
+            return;
+        }
+
+        // Marked before the call, so an end caused from inside it reaches this side too.
+        if (entry.Solid)
+        {
+            if (firstSide)
+            {
+                entry.FirstTold = true;
+            }
+            else
+            {
+                entry.SecondTold = true;
+            }
+        }
+
+        ContactReports.Tell(_runtime, kind, receiver, other);
     }
 
     private static long KeyOf(BoxCollider2D a, BoxCollider2D b)

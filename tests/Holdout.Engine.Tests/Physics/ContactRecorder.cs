@@ -3,11 +3,12 @@ using Holdout.Engine.Physics;
 
 namespace Holdout.Engine.Tests.Physics;
 
-/// <summary>Writes each report it hears as "Receiver kind Other"; can react to a begin or throw.</summary>
+/// <summary>Writes each report it hears as "Receiver kind Other"; can react to a begin or an end, or throw.</summary>
 internal sealed class ContactRecorder : Component
 {
     internal List<string>? Journal;
     internal Action<ContactRecorder, BoxCollider2D>? OnBegin;
+    internal Action<ContactRecorder, BoxCollider2D>? OnEnd;
     internal bool Throws;
 
     protected internal override void OnTriggerBegin(BoxCollider2D other) => Note("trigger-begin", other, begin: true);
@@ -24,9 +25,6 @@ internal sealed class ContactRecorder : Component
         }
 
         Journal?.Add($"{Object.Name} {kind} {other.Object.Name}");
-        if (begin)
-        {
-            OnBegin?.Invoke(this, other);
-        }
+        (begin ? OnBegin : OnEnd)?.Invoke(this, other);
     }
 }
