@@ -156,12 +156,18 @@ internal sealed partial class Lifecycle
     /// <summary>
     /// The destruction of one subtree, parents first in each stage: "when disabled" on what was
     /// live, "when destroyed" on every component whose "at creation" ran, then tasks end and the
-    /// engine's systems let go (contacts, audio), and the objects are gone.
+    /// engine's systems let go (contacts, audio), and the objects are gone. Every stage walks the
+    /// lists by index: its callbacks (a collision end told to the other side, say) may add to them.
     /// </summary>
     private void Remove(SceneObject root)
     {
         var subtree = _objectLists.Rent();
         root.CollectSubtree(subtree);
+        foreach (var o in subtree)
+        {
+            o.IsBeingRemoved = true;
+        }
+
         foreach (var o in subtree)
         {
             for (int i = 0; i < o.Components.Count; i++)
@@ -189,9 +195,9 @@ internal sealed partial class Lifecycle
 
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            for (int i = 0; i < o.Components.Count; i++)
             {
-                c.IsRemoved = true;
+                o.Components[i].IsRemoved = true;
             }
 
             o.ActiveInHierarchy = false;
@@ -200,8 +206,9 @@ internal sealed partial class Lifecycle
 
         foreach (var o in subtree)
         {
-            foreach (var c in o.Components)
+            for (int i = 0; i < o.Components.Count; i++)
             {
+                var c = o.Components[i];
                 SetEngineLive(c, false);
                 _runtime.Guard(c, "detach", static c => c.EngineDetached());
             }
@@ -212,9 +219,29 @@ internal sealed partial class Lifecycle
             o.IsDestroyed = true;
         }
 
+        RemoveLateChildren(root, subtree);
         root.DetachFromParentForRemoval();
         _objectLists.Return(subtree);
         _needsCompaction = true;
+    }
+
+    /// <summary>Objects that the removal's own callbacks put under the subtree go with it.</summary>
+    private void RemoveLateChildren(SceneObject root, List<SceneObject> removed)
+    {
+        var now = _objectLists.Rent();
+        root.CollectSubtree(now);
+        if (now.Count != removed.Count)
+        {
+            foreach (var o in now)
+            {
+                if (!o.IsDestroyed && o.Runtime == _runtime)
+                {
+                    Remove(o);
+                }
+            }
+        }
+
+        _objectLists.Return(now);
     }
 
     private void Compact()

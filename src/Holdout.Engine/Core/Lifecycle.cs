@@ -108,6 +108,13 @@ internal sealed partial class Lifecycle
 
     public void ComponentAdded(Component c)
     {
+        // Added by a callback of the object's own removal: it would never be taken out again.
+        if (c.Object.IsBeingRemoved || c.Object.IsDestroyed)
+        {
+            c.IsRemoved = true;
+            return;
+        }
+
         RegisterComponent(c);
         if (c.Object.ActiveInHierarchy)
         {

@@ -39,19 +39,12 @@ public sealed partial class Runtime
         float step = Time.FixedDeltaTime;
         while (step > 0 && _accumulator >= step)
         {
-            Lifecycle.StartPoint();
-            Physics.BeginStep();
+            Phase("start point", static r => r.Lifecycle.StartPoint());
+            Phase("physics step", static r => r.Physics.BeginStep());
             Time.DeltaTime = step;
             Time.InPhysicsStep = true;
             RunSteps(Lifecycle.PhysicsSteppers, "physics step", static c => c.OnPhysicsStep());
-            try
-            {
-                Physics.Step();
-            }
-            catch (Exception ex)
-            {
-                ReportError(ex, "contacts");
-            }
+            Phase("contacts", static r => r.Physics.Step());
 
             Time.InPhysicsStep = false;
             Time.DeltaTime = frameTime;
@@ -59,46 +52,50 @@ public sealed partial class Runtime
         }
 
         // 3. Pointer events, then per-frame steps.
-        Lifecycle.StartPoint();
-        try
-        {
-            Ui.DispatchPointers();
-        }
-        catch (Exception ex)
-        {
-            ReportError(ex, "pointer events");
-        }
+        Phase("start point", static r => r.Lifecycle.StartPoint());
+        Phase("pointer events", static r => r.Ui.DispatchPointers());
 
         RunSteps(Lifecycle.FrameSteppers, "every frame", static c => c.OnFrame());
 
         // 4. Timed tasks and delayed destroys.
-        Tasks.RunPhase(frameTime, Time.RealSeconds, Time.FrameCount);
-        Lifecycle.RunDelayedDestroys(frameTime, Time.FrameCount);
+        Phase("timed tasks", static r => r.Tasks.RunPhase(r.Time.DeltaTime, r.Time.RealSeconds, r.Time.FrameCount));
+        Phase("delayed destroys", static r => r.Lifecycle.RunDelayedDestroys(r.Time.DeltaTime, r.Time.FrameCount));
 
         // 5. Animation.
-        Lifecycle.StartPoint();
-        try
-        {
-            Animation.Update(frameTime, capped);
-        }
-        catch (Exception ex)
-        {
-            ReportError(ex, "animation");
-        }
+        Phase("start point", static r => r.Lifecycle.StartPoint());
+        Phase("animation", static r => r.Animation.Update(r.Time.DeltaTime, r.Time.UnscaledDeltaTime));
 
         // 6. Late steps, the camera's follow before everything else.
-        Lifecycle.StartPoint();
+        Phase("start point", static r => r.Lifecycle.StartPoint());
         RunSteps(Lifecycle.LateFirstSteppers, "late step", static c => c.OnLateFrame());
         RunSteps(Lifecycle.LateSteppers, "late step", static c => c.OnLateFrame());
 
         // 7. End of frame.
-        Lifecycle.DestructionPoint();
+        Phase("destruction point", static r => r.Lifecycle.DestructionPoint());
         _host.Render(this);
-        RunSceneRequests();
-        Store.WriteBack();
+        Phase("scene loads", static r => r.RunSceneRequests());
+        Phase("store write-back", static r => r.Store.WriteBack());
         if (!HasQuit)
         {
             _host.Pace(this);
+        }
+    }
+
+    /// <summary>
+    /// Runs one phase of the frame. Callbacks are guarded one by one inside the phases; this is the
+    /// net under the engine's own bookkeeping, so a fault there costs the rest of that phase, not
+    /// the program. The host's calls stay outside it: a script step that cannot be carried out
+    /// must still stop the run.
+    /// </summary>
+    private void Phase(string name, Action<Runtime> run)
+    {
+        try
+        {
+            run(this);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex, name);
         }
     }
 

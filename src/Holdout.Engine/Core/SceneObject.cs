@@ -50,6 +50,9 @@ public sealed class SceneObject
     /// <summary>Gone from the scene; references held elsewhere can test this.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Its removal has begun: callbacks of the removal still run, nothing new joins it.</summary>
+    internal bool IsBeingRemoved { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Own flag and every ancestor's flag set. Cached; the runtime keeps it current.</summary>
