@@ -37,15 +37,18 @@ public sealed class UiSystem
 
     /// <summary>
     /// The active control (an object with a <see cref="UiRect"/> and a live button, joystick or
-    /// pointer handler) named <paramref name="objectName"/>, earliest in drawing order.
+    /// pointer handler) named <paramref name="objectName"/>. Where several share the name, the one
+    /// drawn on top, as that is the one a person sees and presses.
     /// </summary>
     public UiControl? FindControl(string objectName)
     {
-        foreach (ref readonly var node in _layout.Build())
+        var nodes = _layout.Build();
+        for (int i = nodes.Length - 1; i >= 0; i--)
         {
-            if (node.Object.Name == objectName && IsControl(node.Object) && node.Object.GetComponent<UiRect>() is { } rect)
+            var o = nodes[i].Object;
+            if (o.Name == objectName && IsControl(o) && o.GetComponent<UiRect>() is { } rect)
             {
-                return new UiControl(node.Object, rect);
+                return new UiControl(o, rect);
             }
         }
 

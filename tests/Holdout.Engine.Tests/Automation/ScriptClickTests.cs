@@ -36,6 +36,47 @@ public class ScriptClickTests
         Assert.Equal(12, ex.Frame);
     }
 
+    public enum Overlap { LaterSibling, HigherCanvasMadeFirst, TopOneInactive }
+
+    [Theory]
+    [InlineData(Overlap.LaterSibling, "Top")]
+    [InlineData(Overlap.HigherCanvasMadeFirst, "Top")]
+    [InlineData(Overlap.TopOneInactive, "Under")]
+    public void Click_takes_the_active_control_of_that_name_drawn_on_top(Overlap overlap, string expected)
+    {
+        // Two controls named Shared at different places; the one drawn last is on top.
+        var pressed = new List<string>();
+        ScriptRunnerTests.Start("1 click Shared", out _, scene =>
+        {
+            if (overlap == Overlap.HigherCanvasMadeFirst)
+            {
+                var high = scene.Root("High");
+                high.AddComponent<Canvas>().SortOrder = 1;
+                AddShared(high, "Top", new Vector2(900, 700), pressed);
+                var low = scene.Root("Low");
+                low.AddComponent<Canvas>().SortOrder = 0;
+                AddShared(low, "Under", new Vector2(300, 300), pressed);
+                return;
+            }
+
+            var canvas = scene.Root("Canvas");
+            canvas.AddComponent<Canvas>();
+            AddShared(canvas, "Under", new Vector2(300, 300), pressed);
+            AddShared(canvas, "Top", new Vector2(900, 700), pressed).SetActive(overlap != Overlap.TopOneInactive);
+        }).Headless.StepFrames(4);
+
+        Assert.Equal([expected], pressed);
+    }
+
+    private static SceneObject AddShared(SceneObject canvas, string which, Vector2 at, List<string> pressed)
+    {
+        var o = new SceneObject("Shared");
+        o.SetParent(canvas);
+        o.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, AnchoredPosition = at, Size = new Vector2(200, 100) });
+        o.AddComponent<UiButton>().OnClick.Add(() => pressed.Add(which));
+        return o;
+    }
+
     private static (HeadlessRuntime, InputRecorder) WithButton(string script, List<long> clicks, out ScriptRunner runner) =>
         ScriptRunnerTests.Start(script, out runner, scene =>
         {
