@@ -39,6 +39,7 @@ internal static class HeadlessLauncher
         finally
         {
             headless.Runtime.Shutdown();
+            headless.Runtime.LogFrameWork();
         }
 
         return ExitCode.Done;

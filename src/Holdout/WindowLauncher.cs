@@ -63,6 +63,7 @@ internal static class WindowLauncher
         finally
         {
             runtime.Shutdown();
+            runtime.LogFrameWork();
             if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))
             {
                 session.Log.Engine($"screenshot saved to {Path.GetFullPath(shot)}");

@@ -25,6 +25,7 @@ public sealed class HeadlessRuntime : IHost
         {
             Scenes = scenes,
             Clock = _clock,
+            WorkClock = options.WorkClock,
             Host = this,
             Log = options.Log ?? new GameLog(),
             Store = options.Store ?? Store.InMemory(),
@@ -118,6 +119,9 @@ public sealed class HeadlessOptions
     public GameLog? Log { get; init; }
     public bool IsMobile { get; init; }
     public IReadOnlyList<Action<Runtime>> ProgramStartHooks { get; init; } = [];
+
+    /// <summary>Times each frame's work; the machine's monotonic clock unless a test gives its own.</summary>
+    public IClock? WorkClock { get; init; }
 
     /// <summary>A chance to set the runtime up (an audio backend, say) before the first scene is built.</summary>
     public Action<Runtime>? Configure { get; init; }

@@ -20,6 +20,8 @@ public sealed partial class Runtime
             return;
         }
 
+        double workStart = _workClock.Now;
+
         // 1. Clock and input. The scale is read once, so a change applies from the next frame.
         double now = _clock.Now;
         double real = Math.Max(0, now - _lastReal);
@@ -75,6 +77,7 @@ public sealed partial class Runtime
         _host.Render(this);
         Phase("scene loads", static r => r.RunSceneRequests());
         Phase("store write-back", static r => r.Store.WriteBack());
+        FrameWork.Add(_workClock.Now - workStart);
         if (!HasQuit)
         {
             _host.Pace(this);

@@ -21,6 +21,7 @@ namespace Holdout.Engine.Core;
 public sealed partial class Runtime
 {
     private readonly IClock _clock;
+    private readonly IClock _workClock;
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
@@ -35,6 +36,7 @@ public sealed partial class Runtime
     {
         _scenes = options.Scenes;
         _clock = options.Clock ?? new RealClock();
+        _workClock = options.WorkClock ?? new RealClock();
         _host = options.Host ?? NullHost.Instance;
         _startHooks = options.ProgramStartHooks;
         Log = options.Log ?? new GameLog();
@@ -65,6 +67,10 @@ public sealed partial class Runtime
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public RenderSettings Rendering { get; }
+
+    /// <summary>The work time of every frame run so far, the wait for the target rate left out.</summary>
+    public FrameWorkStats FrameWork { get; } = new();
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The number of the scene now running; -1 before the first load.</summary>
@@ -136,6 +142,9 @@ public sealed partial class Runtime
         Lifecycle.TearDown();
         HasQuit = true;
     }
+
+    /// <summary>Writes the run's frame count and work times to the log; the launchers call it at exit.</summary>
+    public void LogFrameWork() => Log.Engine(FrameWork.Summary());
 
     public SceneObject Create(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {

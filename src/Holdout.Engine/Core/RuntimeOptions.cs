@@ -9,6 +9,12 @@ public sealed class RuntimeOptions
 {
     public required SceneCatalog Scenes { get; init; }
     public IClock? Clock { get; init; }
+
+    /// <summary>
+    /// Times each frame's work for <see cref="Runtime.FrameWork"/>; the machine's monotonic clock
+    /// unless a test gives its own. Separate from <see cref="Clock"/>, which headless runs fake.
+    /// </summary>
+    public IClock? WorkClock { get; init; }
     public GameLog? Log { get; init; }
     public Store? Store { get; init; }
     public IHost? Host { get; init; }
