@@ -6,7 +6,8 @@ public sealed partial class Runtime
     /// One frame, in this order: clock and input; physics steps (each: start point, physics steps,
     /// contacts); start point, pointer events, per-frame steps; timed tasks and delayed destroys;
     /// start point, animation; start point, late steps (camera follow first); destruction point,
-    /// drawing, scene loads and quit, store write-back, pacing.
+    /// drawing, scene loads and quit, store write-back, pacing. Everything before the pacing counts
+    /// as the frame's work in <see cref="FrameWork"/>.
     /// </summary>
     public void RunFrame()
     {
