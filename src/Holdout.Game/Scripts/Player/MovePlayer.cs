@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.Physics;
 using Holdout.Engine.UI;
 
@@ -32,18 +33,213 @@ public sealed class MovePlayer : Component
     internal float _psychoWalkAnim;
     internal float _psychoWalkDiagonalAnim;
 
+    // The street the player may stand on (feet positions).
+    internal const float Top = 2f, Bottom = -30f, Left = -25f, Right = 320f;
+
+    protected override void OnCreated() => IsMobile = Input.IsMobile;
+
+    protected override void OnFirstActivated()
+    {
+        _psychoPrefs = Prefs.GetInt("_psycho");
+        ApplyPsychoBand(_psychoPrefs);
+        if (IsMobile)
+        {
+            _joystick = FindFirst<Joystick>();
+        }
+
+        _animator = GetComponent<Animator>()!;
+        ch_controller = GetComponent<CharacterMover>()!;
+        _currentSpeedVertical = _speedVertical;
+        _currentSpeedHorizontal = _speedHorizontal;
+        _audioSource = GetComponent<AudioSource>()!;
+    }
+
+    /// <summary>Low sanity drags the feet: slower and a weaker gait. At 0 or below the scene's values stand.</summary>
+    private void ApplyPsychoBand(int p)
+    {
+        (float vertical, float horizontal, float walk, float diagonal) row;
+        if (p > 90) row = (12, 16, 0f, 0f);
+        else if (p > 80) row = (11, 15, 0.1f, 0.01f);
+        else if (p > 70) row = (10, 14, 0.2f, 0.07f);
+        else if (p > 60) row = (9, 13, 0.2f, 0.1f);
+        else if (p > 50) row = (8, 10, 0.25f, 0.15f);
+        else if (p > 40) row = (7, 9, 0.3f, 0.17f);
+        else if (p > 30) row = (6, 8, 0.35f, 0.19f);
+        else if (p > 0) row = (5, 7, 0.4f, 0.2f);
+        else return;
+
+        (_speedVertical, _speedHorizontal, _psychoWalkAnim, _psychoWalkDiagonalAnim) = row;
+    }
+
+    protected override void OnFrame()
+    {
+        if (KickTime > 0f)
+        {
+            KickTime -= Time.DeltaTime;
+            isMoveKick = true;
+        }
+        else
+        {
+            isMoveKick = false;
+        }
+
+        if (timeBtwKick > 0f)
+        {
+            timeBtwKick -= Time.DeltaTime;
+        }
+
+        if (!IsGrenadeTime)
+        {
+            CharacterMove();
+        }
+    }
+
+    private void CharacterMove()
+    {
+        if (!isMove || isMoveKick)
+        {
+            return;
+        }
+
+        moveVector = Vector2.Zero;
+        if (IsMobile && _joystick != null)
+        {
+            moveVector = new Vector2(_joystick.Horizontal * _currentSpeedHorizontal, _joystick.Vertical * _currentSpeedVertical);
+        }
+
+        StraightKeys();
+        DiagonalKeys();
+
+        if (!IsMobile && Input.KeyHeld(Key.Space))
+        {
+            Kick();
+        }
+
+        ch_controller.Move(new Vector2(moveVector.X * Time.DeltaTime, moveVector.Y * Time.DeltaTime));
+
+        if (IsMobile && _joystick != null)
+        {
+            _animator.SetFloat("isHorizontal", _joystick.Horizontal);
+            _animator.SetFloat("isVertical", _joystick.Vertical);
+        }
+    }
+
+    /// <summary>The first held of W, S, A, D sets its axis; W wins over S and so on.</summary>
+    private void StraightKeys()
+    {
+        float w = _psychoWalkAnim;
+        if (Input.KeyHeld(Key.W))
+        {
+            moveVector.Y = _currentSpeedVertical;
+            Walk(1f - w, 0f);
+        }
+        else if (Input.KeyHeld(Key.S))
+        {
+            moveVector.Y = -_currentSpeedVertical;
+            Walk(w - 1f, 0f);
+        }
+        else if (Input.KeyHeld(Key.A))
+        {
+            moveVector.X = -_currentSpeedHorizontal;
+            Walk(0f, w - 1f);
+        }
+        else if (Input.KeyHeld(Key.D))
+        {
+            moveVector.X = _currentSpeedHorizontal;
+            Walk(0f, 1f - w);
+        }
+        else
+        {
+            Walk(0f, 0f);
+        }
+    }
+
+    /// <summary>Two keys walk diagonally at the full speed of both axes; W+D is tested first.</summary>
+    private void DiagonalKeys()
+    {
+        float d = _psychoWalkDiagonalAnim;
+        bool up = Input.KeyHeld(Key.W), down = Input.KeyHeld(Key.S), left = Input.KeyHeld(Key.A), right = Input.KeyHeld(Key.D);
+        if (up && right)
+        {
+            moveVector = new Vector2(_currentSpeedHorizontal, _currentSpeedVertical);
+            Walk(0.5f - d, 0.5f - d);
+        }
+        else if (up && left)
+        {
+            moveVector = new Vector2(-_currentSpeedHorizontal, _currentSpeedVertical);
+            Walk(0.5f - d, d - 0.5f);
+        }
+        else if (down && right)
+        {
+            moveVector = new Vector2(_currentSpeedHorizontal, -_currentSpeedVertical);
+            Walk(d - 0.5f, 0.5f - d);
+        }
+        else if (down && left)
+        {
+            moveVector = new Vector2(-_currentSpeedHorizontal, -_currentSpeedVertical);
+            Walk(d - 0.5f, d - 0.5f);
+        }
+    }
+
+    private void Walk(float vertical, float horizontal)
+    {
+        _animator.SetFloat("isVertical", vertical);
+        _animator.SetFloat("isHorizontal", horizontal);
+    }
+
+    /// <summary>One correction a step keeps the feet on the street; a player pushed past the ends stands until it is back.</summary>
+    protected override void OnPhysicsStep()
+    {
+        var p = Transform.Position;
+        if (p.Y > Top)
+        {
+            Transform.Position = new Vector3(p.X, Top - 0.01f, 0f);
+        }
+        else if (p.Y < Bottom)
+        {
+            Transform.Position = new Vector3(p.X, Bottom + 0.01f, 0f);
+        }
+        else if (p.X < Left)
+        {
+            Transform.Position = new Vector3(Left + 0.01f, p.Y, 0f);
+        }
+        else if (p.X > Right)
+        {
+            Transform.Position = new Vector3(Right - 0.01f, p.Y, 0f);
+        }
+
+        float x = Transform.Position.X;
+        isMove = x >= Left && x <= Right;
+    }
+
     /// <summary>A kick, once the cooldown has run out (Space, or the on-screen kick button).</summary>
-    public void Kick() => throw new NotImplementedException();
+    public void Kick()
+    {
+        if (timeBtwKick > 0f)
+        {
+            return;
+        }
 
-    public void IsMoveFalse() => throw new NotImplementedException();
+        Create(KickTemplate, KickPoint.Position, KickPoint.Rotation);
+        _animator.CrossFade("Kick", 0f);
+        KickTime = 0.7f;
+        timeBtwKick = 2f;
+        _audioSource.PlayOneShot(_kick);
+    }
 
-    public void IsMoveTrue() => throw new NotImplementedException();
+    public void IsMoveFalse() => IsGrenadeTime = true;
+
+    public void IsMoveTrue() => IsGrenadeTime = false;
 
     /// <summary>Walk-animation hook: the first footstep.</summary>
-    public void ShagSound() => throw new NotImplementedException();
+    public void ShagSound() => _audioSource.PlayOneShot(_shag1);
 
     /// <summary>Walk-animation hook: the second footstep.</summary>
-    public void ShagSound2() => throw new NotImplementedException();
+    public void ShagSound2() => _audioSource.PlayOneShot(_shag2);
 
-    public void DeadPlayer() => throw new NotImplementedException();
+    public void DeadPlayer()
+    {
+        _currentSpeedVertical = 0f;
+        _currentSpeedHorizontal = 0f;
+    }
 }

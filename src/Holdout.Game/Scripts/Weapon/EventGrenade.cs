@@ -5,7 +5,7 @@ public sealed class EventGrenade : Component
 {
     internal ArmWeapons _armWeapon = null!;
 
-    public void GrenadeUseAnim() => throw new NotImplementedException();
+    public void GrenadeUseAnim() => _armWeapon.GrenadeUse();
 
-    public void EnableLeftArmAnim() => throw new NotImplementedException();
+    public void EnableLeftArmAnim() => _armWeapon._currentWeapon.EnableLeftArm();
 }
