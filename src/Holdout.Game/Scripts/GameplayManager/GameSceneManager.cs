@@ -1,10 +1,13 @@
 using Block.architecture;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
 /// <summary>The battle scene's control: pause, game over, the won day and its reward, scene changes.</summary>
 public sealed class GameSceneManager : Component
 {
+    private const int FinaleScene = 3;
+
     internal SceneObject PanelPause = null!;
     internal SceneObject PanelGameOver = null!;
     internal SceneObject PanelFinishLevel = null!;
@@ -19,21 +22,96 @@ public sealed class GameSceneManager : Component
     internal SoundManagerGame _soundManagerGame = null!;
     internal Player _player = null!;
 
-    public void FinishLevel() => throw new NotImplementedException();
+    protected override void OnFirstActivated()
+    {
+        // A scene left from the pause panel may have left time stopped.
+        Time.TimeScale = 1f;
+        _player = FindFirst<Player>()!;
+        _soundManagerGame = FindFirst<SoundManagerGame>()!;
+        bankInteractor = BankInteractor.Open(Prefs, out bankRepository);
+        PanelPause.SetActive(false);
+        PanelGameOver.SetActive(false);
+        PanelFinishLevel.SetActive(false);
 
-    public void GameOver() => throw new NotImplementedException();
+        // Quitting mid-battle resumes from the menu: the day starts over from there.
+        Prefs.SetInt("_lastPlay", 2);
+    }
+
+    protected override void OnFrame()
+    {
+        // Escape too: on the desktop that is the key people reach for to pause.
+        if (Input.KeyWentDown(Key.Tab) || Input.KeyWentDown(Key.Escape))
+        {
+            PauseOn();
+        }
+    }
+
+    public void FinishLevel()
+    {
+        _player.FinishLevel();
+        PanelFinishLevel.SetActive(true);
+        Prefs.SetInt("_lastPlay", 1);
+        int day = Prefs.GetInt("_day") - 1;
+        if (day < 0)
+        {
+            Log.Write("You complated game");
+        }
+
+        Prefs.SetInt("_day", day);
+        _soundManagerGame.PlayClipFinish();
+        _rewardText.SetText(_rewardCoins);
+        _archCoins.AddCoins(_rewardCoins);
+    }
+
+    public void GameOver()
+    {
+        // Wiped before the panel's animation, so closing the game now cannot keep the lost run.
+        Prefs.DeleteAll();
+        PanelGameOver.SetActive(true);
+        PanelFinishLevel.SetActive(false);
+        PanelPause.SetActive(false);
+        _soundManagerGame.PlayClipGameOver();
+    }
 
     /// <summary>Toggles the pause panel (Tab and the pause control).</summary>
-    public void PauseOn() => throw new NotImplementedException();
+    public void PauseOn()
+    {
+        if (IsPause)
+        {
+            Time.TimeScale = 1f;
+            PanelPause.SetActive(false);
+            IsPause = false;
+        }
+        else
+        {
+            // Time stops only once the panel has opened (its animation calls PanelPauseAnim.PauseTimeOn).
+            PanelPause.SetActive(true);
+            IsPause = true;
+        }
 
-    public void PauseTimeOn() => throw new NotImplementedException();
+        bool mobile = Input.IsMobile;
+        PC_guide.SetActive(!mobile);
+        Mobile_guide.SetActive(mobile);
+        _soundManagerGame.PlayClipPause();
+    }
 
-    public void PauseTimeOff() => throw new NotImplementedException();
+    public void PauseTimeOn() => Time.TimeScale = 0f;
 
-    public void DeleteAllPrefs() => throw new NotImplementedException();
+    public void PauseTimeOff() => Time.TimeScale = 1f;
+
+    public void DeleteAllPrefs() => Prefs.DeleteAll();
 
     /// <summary>Loads <paramref name="sceneNumber"/>, and the finale instead once the last day is done.</summary>
-    public void ChangeScene(int sceneNumber) => throw new NotImplementedException();
+    public void ChangeScene(int sceneNumber)
+    {
+        Runtime.LoadScene(sceneNumber);
 
-    public void AddRewardDay(int rewardDay) => throw new NotImplementedException();
+        // Loads run in order, so the finale asked for second is where the player ends up.
+        if (Prefs.GetInt("_day") == 0)
+        {
+            Runtime.LoadScene(FinaleScene);
+        }
+    }
+
+    public void AddRewardDay(int rewardDay) => _rewardCoins = rewardDay;
 }

@@ -1,7 +1,7 @@
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 
-/// <summary>The battle scene's interface sounds: game over, day won, pause and click.</summary>
+/// <summary>The battle scene's interface sounds on one audio source; each play cuts off the one before.</summary>
 public sealed class SoundManagerGame : Component
 {
     internal AudioSource _audioSource = null!;
@@ -10,11 +10,16 @@ public sealed class SoundManagerGame : Component
     internal AudioClip _clipPause = null!;
     internal AudioClip _clipClick = null!;
 
-    public void PlayClipGameOver() => throw new NotImplementedException();
+    protected override void OnFirstActivated()
+    {
+        _audioSource = GetComponent<AudioSource>()!;
+    }
 
-    public void PlayClipFinish() => throw new NotImplementedException();
+    public void PlayClipGameOver() => _audioSource.PlayAlone(_clipGameOver);
 
-    public void PlayClipPause() => throw new NotImplementedException();
+    public void PlayClipFinish() => _audioSource.PlayAlone(_clipFinish);
 
-    public void PlayClipClick() => throw new NotImplementedException();
+    public void PlayClipPause() => _audioSource.PlayAlone(_clipPause);
+
+    public void PlayClipClick() => _audioSource.PlayAlone(_clipClick);
 }
