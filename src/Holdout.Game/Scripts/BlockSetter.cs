@@ -19,6 +19,9 @@ public sealed class BlockSetter : Component
     internal AudioSource _audioSource = null!;
     internal AudioClip _useBlock = null!;
 
+    // Set by a block's contact, so that only a ghost a block has turned red is freed when it is hidden.
+    private bool _blockedByContact;
+
     protected override void OnFirstActivated()
     {
         IsCanPut = true;
@@ -33,6 +36,7 @@ public sealed class BlockSetter : Component
         {
             _spriteRenderer.Color = Blocked;
             IsCanPut = false;
+            _blockedByContact = true;
             Log.Write("Столокновение с другим блоком");
         }
     }
@@ -41,9 +45,18 @@ public sealed class BlockSetter : Component
     {
         if (other.Object.CompareTag(BlockPlaceTag))
         {
-            _spriteRenderer.Color = Free;
-            IsCanPut = true;
-            Log.Write("Вышел из столкновения с другим блоком");
+            LeaveBlock();
+        }
+    }
+
+    // Hiding the ghost ends its contacts without telling it, as it is no longer live. Left red, it would
+    // refuse every placement after block mode came back on in open street; shown again over a block,
+    // the contact begins anew and turns it red again.
+    protected override void OnDeactivated()
+    {
+        if (_blockedByContact)
+        {
+            LeaveBlock();
         }
     }
 
@@ -58,5 +71,13 @@ public sealed class BlockSetter : Component
         Create(_blockTemplate, _pointSet.Position, Quaternion.Identity);
         _audioSource.PlayOneShot(_useBlock);
         _player._blockCount -= 1;
+    }
+
+    private void LeaveBlock()
+    {
+        _spriteRenderer.Color = Free;
+        IsCanPut = true;
+        _blockedByContact = false;
+        Log.Write("Вышел из столкновения с другим блоком");
     }
 }

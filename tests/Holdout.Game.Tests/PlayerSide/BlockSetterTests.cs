@@ -82,4 +82,26 @@ public class BlockSetterTests
         var placed = scene.Runtime.Objects.Last(o => o.Name == BlockTemplate.Name);
         Assert.Equal(new(-0.2f, 0f, 0f), placed.Transform.Position);
     }
+
+    [Fact]
+    public void A_red_ghost_hidden_and_shown_again_in_open_street_may_place_and_shown_over_a_block_is_red_again()
+    {
+        var (scene, ghost, player) = Street(ghostX: 0.5f);
+        Assert.False(ghost.IsCanPut);
+
+        ghost.Object.SetActive(false);
+        MoveTo(ghost, 5f);
+        ghost.Object.SetActive(true);
+        scene.Step();
+        Assert.True(ghost.IsCanPut);
+        Assert.Equal(Free, ghost._spriteRenderer.Color);
+        scene.Do(ghost.SetBlock);
+        Assert.Equal(2, player._blockCount);
+
+        ghost.Object.SetActive(false);
+        MoveTo(ghost, 0f);
+        ghost.Object.SetActive(true);
+        scene.Step();
+        Assert.False(ghost.IsCanPut);
+    }
 }
