@@ -11,5 +11,18 @@ public sealed class MobilePanel : Component
     internal SceneObject BlockApplyButton = null!;
     internal SceneObject PauseButton = null!;
 
-    public void OffMobilePanel() => throw new NotImplementedException();
+    protected override void OnFirstActivated() => ShowControls(Input.IsMobile);
+
+    public void OffMobilePanel() => ShowControls(false);
+
+    private void ShowControls(bool shown)
+    {
+        ReloadingButton.SetActive(shown);
+        FJoystick.SetActive(shown);
+        KickButton.SetActive(shown);
+        GrenadeButton.SetActive(shown);
+        BlockButton.SetActive(shown);
+        BlockApplyButton.SetActive(shown);
+        PauseButton.SetActive(shown);
+    }
 }

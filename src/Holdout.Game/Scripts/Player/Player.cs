@@ -1,6 +1,7 @@
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
 /// <summary>The survivor: health and its bar, blocks in hand and block mode, the hits taken and the death.</summary>
@@ -25,23 +26,142 @@ public sealed class Player : Component
     internal MovePlayer _movePlayer = null!;
     internal GameSceneManager _gameSceneManager = null!;
 
+    protected override void OnFirstActivated()
+    {
+        if (!Prefs.HasKey("_hp"))
+        {
+            Prefs.SetInt("_hp", 100);
+        }
+
+        _movePlayer = GetComponent<MovePlayer>()!;
+        _blockCount = Prefs.GetInt("_block");
+        _health = Prefs.GetInt("_hp");
+        _fillHpBar = Prefs.GetInt("_hp") * 0.01f;
+        _imageHpBar.FillAmount = _fillHpBar;
+        _currentHealth = _health;
+
+        _animator = GetComponent<Animator>()!;
+        _weaponOff.SetActive(true);
+        _blockVisual.SetActive(false);
+        _audioSource = GetComponent<AudioSource>()!;
+
+        UpdateHPState();
+        CheckBlockCount();
+
+        _mobilePanel = FindFirst<MobilePanel>()!;
+        _gameSceneManager = FindFirst<GameSceneManager>()!;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.KeyWentDown(Key.B))
+        {
+            ToggleBlockMode();
+        }
+
+        if (Input.KeyWentDown(Key.F))
+        {
+            if (!_isActive && _blockCount >= 1)
+            {
+                _blockSetter.SetBlock();
+
+                // Saved on every placement by key, whether or not the ghost let the block down.
+                FinishLevel();
+            }
+
+            CheckBlockCount();
+        }
+
+        if (Input.KeyWentDown(Key.Q))
+        {
+            FinishLevel();
+        }
+    }
+
     /// <summary>A strike landed on the player.</summary>
-    public void ApplyDamage(int damage) => throw new NotImplementedException();
+    public void ApplyDamage(int damage)
+    {
+        _currentHealth -= damage;
+        BloodScreen.BloodAnimPlay();
+        UpdateHPState();
+        if (_currentHealth > 0)
+        {
+            return;
+        }
+
+        // Every hit after death repeats all of this, game over included: the player is not switched off.
+        _animator.SetTrigger("isDead");
+        _weaponOff.SetActive(false);
+        _mobilePanel.OffMobilePanel();
+        _movePlayer._currentSpeedVertical = 0f;
+        _movePlayer._currentSpeedHorizontal = 0f;
+        _gameSceneManager.GameOver();
+    }
 
     /// <summary>Saves the blocks and the health left at the end of the day.</summary>
-    public void FinishLevel() => throw new NotImplementedException();
+    public void FinishLevel()
+    {
+        Prefs.SetInt("_block", _blockCount);
+        Prefs.SetInt("_hp", _currentHealth);
+    }
 
-    public void BlockPlaceOn() => throw new NotImplementedException();
+    public void BlockPlaceOn()
+    {
+        if (_blockCount > 0)
+        {
+            _blockVisual.SetActive(true);
+        }
+    }
 
-    public void BlockPlaceOff() => throw new NotImplementedException();
+    public void BlockPlaceOff() => _blockVisual.SetActive(false);
 
     /// <summary>The on-screen block button: toggles block mode like B.</summary>
-    public void BlockPlaceOnButton() => throw new NotImplementedException();
+    public void BlockPlaceOnButton() => ToggleBlockMode();
 
     /// <summary>The on-screen apply button: places a block.</summary>
-    public void BlockSetButton() => throw new NotImplementedException();
+    public void BlockSetButton()
+    {
+        if (!_isActive && _blockCount >= 1)
+        {
+            _blockSetter.SetBlock();
+        }
 
-    internal void UpdateHPState() => throw new NotImplementedException();
+        CheckBlockCount();
+        if (_blockCount <= 0)
+        {
+            _blockButton.BlockDisableActive();
+        }
+    }
 
-    internal void CheckBlockCount() => throw new NotImplementedException();
+    internal void UpdateHPState()
+    {
+        _fillHpBar = _currentHealth * 0.01f;
+        _imageHpBar.FillAmount = _fillHpBar;
+    }
+
+    internal void CheckBlockCount()
+    {
+        if (_blockCount <= 0)
+        {
+            BlockPlaceOff();
+        }
+
+        _blockCountText.SetText(_blockCount);
+    }
+
+    private void ToggleBlockMode()
+    {
+        if (_isActive)
+        {
+            // The draw sound plays even with no block in hand, when the ghost stays hidden.
+            BlockPlaceOn();
+            _isActive = false;
+            _audioSource.PlayOneShot(_drawBlock);
+        }
+        else
+        {
+            BlockPlaceOff();
+            _isActive = true;
+        }
+    }
 }

@@ -7,7 +7,22 @@ public sealed class BlockButton : Component
     internal SceneObject _blockApplyButton = null!;
     internal bool _isActive;
 
-    public void BlockActive() => throw new NotImplementedException();
+    protected override void OnFirstActivated() => _blockApplyButton.SetActive(false);
 
-    public void BlockDisableActive() => throw new NotImplementedException();
+    public void BlockActive()
+    {
+        if (_isActive || _player._blockCount < 1)
+        {
+            _blockApplyButton.SetActive(false);
+            _isActive = false;
+        }
+        else
+        {
+            _blockApplyButton.SetActive(true);
+            _isActive = true;
+        }
+    }
+
+    /// <summary>Hides the apply button but leaves <see cref="_isActive"/>, so the next press of the block button only hides it again.</summary>
+    public void BlockDisableActive() => _blockApplyButton.SetActive(false);
 }

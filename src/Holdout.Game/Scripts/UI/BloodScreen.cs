@@ -6,7 +6,17 @@ public sealed class BloodScreen : Component
 {
     public Animator Anim = null!;
 
-    public void BloodAnimPlay() => throw new NotImplementedException();
+    protected override void OnFirstActivated() => Anim = GetComponent<Animator>()!;
 
-    public void BloodAnimStop() => throw new NotImplementedException();
+    public void BloodAnimPlay()
+    {
+        Anim.StopPlayback();
+        Anim.CrossFade("bloodScreen", 0f);
+    }
+
+    public void BloodAnimStop()
+    {
+        Anim.StopPlayback();
+        Anim.CrossFade("bloodScreenStop", 0f);
+    }
 }
