@@ -67,10 +67,11 @@ internal sealed class WeaponRange
 
     public void PointerUp(float x, float y) => Game.Pointer(PointerPhase.Up, x, y);
 
+    /// <summary>The key's frame, then the frame it comes back up in, so presses can follow each other.</summary>
     public void Press(Key key)
     {
         Game.Press(key);
-        Game.StepFrame();
+        Game.StepFrames(2);
     }
 
     /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="cap"/>; the count, or null.</summary>
