@@ -9,7 +9,7 @@ using Holdout.Engine.UI;
 /// </summary>
 public sealed class ShootPanel : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
-    // The camera looks down -z from far out; this brings the marker into its view.
+    // The battle camera is set up for the marker to sit this far along z from the screen point.
     private const float MarkerDepth = 1000f;
 
     internal Vector2 currentPosition;
