@@ -1,4 +1,6 @@
+using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
 using Holdout.Engine.Time;
 
 /// <summary>A pooled bullet: flies along its facing, hurts the first hit zone it meets, and goes back after its life.</summary>
@@ -10,6 +12,96 @@ public sealed class Bullet : Component
     internal PoolObject _poolObject = null!;
     internal SceneObject _bloodTemplate = null!;
 
-    /// <summary>The life task: real seconds, then back to the pool.</summary>
-    internal IEnumerator<Wait> LifeRoutine() => throw new NotImplementedException();
+    [NotCopied]
+    private TaskHandle? _life;
+
+    /// <summary>The life task: real seconds, so a paused game still gets its bullets back.</summary>
+    internal IEnumerator<Wait> LifeRoutine()
+    {
+        yield return Wait.ForRealSeconds(_lifeTime);
+        _poolObject.ReturnToPool();
+    }
+
+    protected override void OnFirstActivated() => _poolObject = GetComponent<PoolObject>()!;
+
+    /// <summary>Every use of a pooled copy gets a fresh life, counted from the moment it is handed out.</summary>
+    protected override void OnActivated() => _life = StartTask(LifeRoutine());
+
+    protected override void OnDeactivated()
+    {
+        if (_life != null)
+        {
+            StopTask(_life);
+            _life = null;
+        }
+    }
+
+    /// <summary>Physics steps only: the continuous collider sweeps each step, so speed never skips a zone.</summary>
+    protected override void OnPhysicsStep() => Transform.Translate(new Vector3(_speed * Time.DeltaTime, 0f, 0f));
+
+    protected override void OnTriggerBegin(BoxCollider2D other)
+    {
+        var zone = other.Object;
+        if (zone.GetComponent<Head>() is { } head)
+        {
+            try
+            {
+                head.TakeDamage(_damage);
+            }
+            finally
+            {
+                Stop(bleed: true);
+            }
+        }
+
+        if (zone.GetComponent<HeadMEtal>() is { } helmet)
+        {
+            try
+            {
+                helmet.TakeDamage(_damage);
+            }
+            finally
+            {
+                Stop(bleed: false);
+            }
+        }
+
+        if (zone.GetComponent<Body>() is { } body)
+        {
+            try
+            {
+                body.TakeDamage(_damage);
+            }
+            finally
+            {
+                Stop(bleed: true);
+            }
+        }
+
+        if (zone.GetComponent<Leg>() is { } leg)
+        {
+            try
+            {
+                leg.TakeDamage(_damage);
+            }
+            finally
+            {
+                Stop(bleed: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Run even when the zone's damage throws: a hit bullet must never fly on into the next zone.
+    /// Switching off gives it back to its pool and ends its life task.
+    /// </summary>
+    private void Stop(bool bleed)
+    {
+        var at = Transform.Position;
+        Object.SetActive(false);
+        if (bleed)
+        {
+            Create(_bloodTemplate, at, Quaternion.Identity);
+        }
+    }
 }

@@ -6,9 +6,18 @@ public sealed class AimPoint : Component
 {
     internal Animator Anim = null!;
 
-    public void FireAnim() => throw new NotImplementedException();
+    public void FireAnim() => Play("crossAnimFire", 0f);
 
-    public void FireAnimAuto() => throw new NotImplementedException();
+    public void FireAnimAuto() => Play("crossAnimFireAuto", 0f);
 
-    public void IdleAnim() => throw new NotImplementedException();
+    /// <summary>Settles over one full length of the fire animation it leaves.</summary>
+    public void IdleAnim() => Play("crossAnimIdle", 1f);
+
+    protected override void OnFirstActivated() => Anim = GetComponent<Animator>()!;
+
+    private void Play(string state, float fade)
+    {
+        Anim.StopPlayback();
+        Anim.CrossFade(state, fade);
+    }
 }

@@ -1,9 +1,21 @@
 /// <summary>A pistol: one shot per press.</summary>
 public sealed class Glock18 : Weapon
 {
-    public override void Shoot() => throw new NotImplementedException();
+    public override void Shoot()
+    {
+        if (!_isReloading)
+        {
+            _wStateMachine.ChangeState(_wOneShootState);
+        }
+    }
 
-    public override void StopShoot() => throw new NotImplementedException();
+    public override void StopShoot()
+    {
+        if (!_isReloading)
+        {
+            _wStateMachine.ChangeState(_wIdleState);
+        }
+    }
 
-    public override void ReloadingAmmo() => throw new NotImplementedException();
+    public override void ReloadingAmmo() => _wStateMachine.ChangeState(_wReloadingState);
 }

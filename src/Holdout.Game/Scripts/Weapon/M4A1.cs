@@ -1,9 +1,21 @@
 /// <summary>An automatic rifle: fires while the trigger is held.</summary>
 public sealed class M4A1 : Weapon
 {
-    public override void Shoot() => throw new NotImplementedException();
+    public override void Shoot()
+    {
+        if (!_isReloading)
+        {
+            _wStateMachine.ChangeState(_wShootState);
+        }
+    }
 
-    public override void StopShoot() => throw new NotImplementedException();
+    public override void StopShoot()
+    {
+        if (!_isReloading)
+        {
+            _wStateMachine.ChangeState(_wIdleState);
+        }
+    }
 
-    public override void ReloadingAmmo() => throw new NotImplementedException();
+    public override void ReloadingAmmo() => _wStateMachine.ChangeState(_wReloadingState);
 }

@@ -8,9 +8,13 @@ public sealed class W_IdleState : W_State
         _weapon = weapon;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter() => _weapon.Say("Enter to W IDLE STATE");
 
-    public override void Exit() => throw new NotImplementedException();
+    public override void Exit()
+    {
+    }
 
-    public override void Update() => throw new NotImplementedException();
+    public override void Update()
+    {
+    }
 }

@@ -10,12 +10,37 @@ public sealed class W_ReloadingState : W_State
         _weapon = weapon;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        _weapon.Say("ENTER W RELOADING STATE");
+        _weapon.Anim.StopPlayback();
+        _weapon.Anim.CrossFade("Reloading", 0f);
+        _weapon.StartTask(ReloadingWeapon());
+    }
 
-    public override void Exit() => throw new NotImplementedException();
+    /// <summary>Leaving does not stop the reload: the task belongs to the weapon and finishes on its own.</summary>
+    public override void Exit()
+    {
+        _weapon.Say("EXITE W RELOADING STATE");
+        _weapon.Anim.StopPlayback();
+    }
 
-    public override void Update() => throw new NotImplementedException();
+    public override void Update()
+    {
+    }
 
-    /// <summary>The reload task, run on the weapon so it outlives this state.</summary>
-    internal IEnumerator<Wait> ReloadingWeapon() => throw new NotImplementedException();
+    /// <summary>
+    /// The reload task, run on the weapon so it outlives this state. It fills the magazine but leaves
+    /// the state alone: the next press or release takes the weapon out of reloading.
+    /// </summary>
+    internal IEnumerator<Wait> ReloadingWeapon()
+    {
+        _weapon._isReloading = true;
+        yield return Wait.ForSeconds(0.15f);
+        _weapon.AudioPlayReloading();
+        yield return Wait.ForSeconds(_weapon._reloadingTime);
+        _weapon._isReloading = false;
+        _weapon._currentAmmo = _weapon._fullAmmo;
+        _weapon._isHaveAmmo = true;
+    }
 }

@@ -46,12 +46,59 @@ public abstract class Weapon : Component
     /// <summary>Starts a reload, whatever the weapon is doing.</summary>
     public abstract void ReloadingAmmo();
 
-    public void AudioPlayShoot() => throw new NotImplementedException();
+    /// <summary>Restarts the source with the shot: a new shot cuts the tail of the last one.</summary>
+    public void AudioPlayShoot() => PlayMain(ShootSound);
 
-    public void AudioPlayReloading() => throw new NotImplementedException();
+    public void AudioPlayReloading() => PlayMain(ReloadingSound);
 
     /// <summary>Hides the left arm while the other hand throws a grenade.</summary>
-    public void DisableLeftArm() => throw new NotImplementedException();
+    public void DisableLeftArm() => TintLeftArm(Color.Clear);
 
-    public void EnableLeftArm() => throw new NotImplementedException();
+    public void EnableLeftArm() => TintLeftArm(Color.White);
+
+    protected override void OnCreated()
+    {
+        audioSource = GetComponent<AudioSource>()!;
+        Anim = GetComponent<Animator>()!;
+        _isReloading = false;
+    }
+
+    protected override void OnFirstActivated()
+    {
+        _wStateMachine = new W_StateMachine();
+        _wShootState = new W_ShootState(this);
+        _wOneShootState = new W_OneShootState(this);
+        _wReloadingState = new W_ReloadingState(this);
+        _wIdleState = new W_IdleState(this);
+        _wStateMachine.Initialize(_wIdleState);
+        _currentAmmo = _fullAmmo;
+    }
+
+    protected override void OnFrame()
+    {
+        // The shoot state lowers the timer too, so automatic fire runs on twice the frame time.
+        _wStateMachine.CurrentState.Update();
+        timerFire -= Time.DeltaTime;
+    }
+
+    /// <summary>The states reach the runtime's log, clock and dice through their weapon.</summary>
+    internal void Say(string line) => Log.Write(line);
+
+    internal float FrameTime => Time.DeltaTime;
+
+    internal float DrawScatter() => Random.Range(-1f, _scatter);
+
+    private void PlayMain(AudioClip clip)
+    {
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+
+    private void TintLeftArm(Color color)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            _partsArms[i].Color = color;
+        }
+    }
 }
