@@ -240,13 +240,3 @@ public class AttackerTemplateTests
         return false;
     }
 }
-
-internal static class TreeExtensions
-{
-    public static List<T> GetComponentsInTree<T>(this SceneObject root) where T : class
-    {
-        var found = new List<T>();
-        root.Walk(o => o.GetComponents(found));
-        return found;
-    }
-}
