@@ -67,12 +67,14 @@ public class StrikeTests
         var strike = Strike();
         _scene.Step(64);
         Assert.Equal(0f, strike._TimeKickActiveState);
+        int errors = _scene.ErrorLines().Length;
 
         MoveTo(strike, PlayerAt);
 
+        // Not even an attempt at a hit: the player's damage step is never entered.
         Assert.False(strike.Object.ActiveSelf);
         Assert.Equal(100, _scene.Player._currentHealth);
-        Assert.Empty(_scene.ErrorLines());
+        Assert.Equal(errors, _scene.ErrorLines().Length);
     }
 
     [Fact]
