@@ -8,9 +8,27 @@ public sealed class AttackState : State
         _enemy = enemy;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        _enemy.RaiseStateFlag(this);
+        _enemy._animator.CrossFade("Attack", 0.1f);
+        _enemy._currentSpeed = 0f;
+    }
 
-    public override void Exit() => throw new NotImplementedException();
+    public override void Exit() => _enemy._animator.StopPlayback();
 
-    public override void Update() => throw new NotImplementedException();
+    /// <summary>Stands where it is; the strikes come from the attack animation.</summary>
+    public override void Update()
+    {
+        var enemy = _enemy;
+        if (!enemy.IsBlock && enemy.TargetDistance() > enemy._maxTransitionRange)
+        {
+            enemy._stateMachine.ChangeState(enemy._moveState);
+        }
+
+        if (enemy._player._currentHealth <= 0)
+        {
+            enemy._stateMachine.ChangeState(enemy._celebrationState);
+        }
+    }
 }

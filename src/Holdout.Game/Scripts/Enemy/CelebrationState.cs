@@ -8,9 +8,12 @@ public sealed class CelebrationState : State
         _enemy = enemy;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        _enemy.RaiseStateFlag(this);
+        _enemy._animator.StopPlayback();
+        _enemy._animator.CrossFade("Celebration", 0.1f);
+    }
 
-    public override void Exit() => throw new NotImplementedException();
-
-    public override void Update() => throw new NotImplementedException();
+    public override void Exit() => _enemy._animator.StopPlayback();
 }

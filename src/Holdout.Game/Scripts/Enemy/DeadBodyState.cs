@@ -8,9 +8,15 @@ public sealed class DeadBodyState : State
         _enemy = enemy;
     }
 
-    public override void Enter() => throw new NotImplementedException();
-
-    public override void Exit() => throw new NotImplementedException();
-
-    public override void Update() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        var enemy = _enemy;
+        enemy.RaiseStateFlag(this);
+        enemy._animator.StopPlayback();
+        enemy._animator.CrossFade("Deadbody", 0.1f);
+        enemy._currentSpeed = 0f;
+        enemy._boxCollider.Enabled = false;
+        enemy.AudioPlayBodyshot();
+        enemy.Dead(true);
+    }
 }

@@ -8,9 +8,21 @@ public sealed class DeadLegState : State
         _enemy = enemy;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        var enemy = _enemy;
+        enemy.RaiseStateFlag(this);
+        enemy.boolDeadLegshotState = true;
+        enemy._animator.StopPlayback();
+        enemy._animator.CrossFade("Deadleg", 0.01f);
+        enemy._currentSpeed = 0f;
+        enemy._boxCollider.Enabled = false;
+        enemy.AudioPlayBodyshot();
+        enemy.Dead(true);
+    }
 
-    public override void Exit() => throw new NotImplementedException();
-
-    public override void Update() => throw new NotImplementedException();
+    public override void Exit()
+    {
+        _enemy.boolDeadLegshotState = false;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
@@ -6,6 +7,12 @@ using Holdout.Engine.Physics;
 /// <summary>An attacker: walks at the target, strikes, staggers under kicks and dies by zone or blast, driven by its state machine.</summary>
 public sealed class Enemy : Component
 {
+    // Every attacker template has six hit colliders, five body parts and fourteen body-shot clips.
+    private const int HitColliderCount = 6;
+    private const int BodyPartCount = 5;
+    private const int BodyshotClipCount = 14;
+    private const float CorpseSeconds = 10f;
+
     internal BoxCollider2D[] objectColliders = new BoxCollider2D[5];
 
     // Settings
@@ -31,11 +38,15 @@ public sealed class Enemy : Component
     // Other Component
     internal Player _player = null!;
 
+    // A copy must not inherit its template's listeners.
+    [NotCopied]
+    private Action? _dying;
+
     /// <summary>Kept for scene data; nothing raises it.</summary>
     public event Action Dying
     {
-        add => throw new NotImplementedException();
-        remove => throw new NotImplementedException();
+        add => _dying += value;
+        remove => _dying -= value;
     }
 
     internal TargetP _target = null!;
@@ -80,30 +91,174 @@ public sealed class Enemy : Component
     internal bool boolDeadBangState;
     internal bool IsBlock;
 
+    protected override void OnCreated()
+    {
+        audioSource = GetComponent<AudioSource>()!;
+        flipX = true;
+        flipXbomb = true;
+    }
+
+    protected override void OnFirstActivated()
+    {
+        _animator = GetComponent<Animator>()!;
+        _boxCollider = GetComponent<BoxCollider2D>()!;
+        _currentSpeed = _speed;
+        _stateMachine = new StateMachine();
+        _player = FindFirst<Player>()!;
+        _target = FindFirst<TargetP>()!;
+        damageTemplate = FindFirst<DamageObject>()!;
+
+        _moveState = new MoveState(this);
+        _woundBodyState = new WoundBodyState(this);
+        _woundHeadState = new WoundHeadState(this);
+        _attackState = new AttackState(this);
+        _deadBodyState = new DeadBodyState(this);
+        _celebrationState = new CelebrationState(this);
+        _takeKickState = new TakeKickState(this);
+        _deadKickState = new DeadKickState(this);
+        _deadHeadState = new DeadHeadState(this);
+        _deadLegState = new DeadLegState(this);
+        _deadBangState = new DeadBangState(this);
+
+        // The first walk is a state of its own; every later return to walking goes through _moveState.
+        _stateMachine.Initialize(new MoveState(this));
+    }
+
+    protected override void OnFrame() => _stateMachine.CurrentState.Update();
+
+    /// <summary>A grenade blast: the attacker is torn apart and its parts fly off as gore from the pool.</summary>
+    protected override void OnTriggerBegin(BoxCollider2D other)
+    {
+        if (_isDead || other.Object.GetComponent<Grenade>() == null)
+        {
+            return;
+        }
+
+        DisableColliders();
+        flipXbomb = other.Object.Transform.Position.X < Transform.Position.X;
+        _stateMachine.ChangeState(_deadBangState);
+        for (int i = 0; i < BodyPartCount; i++)
+        {
+            _partsEnemy[i].SetActive(false);
+        }
+
+        var rotation = Transform.Rotation;
+        for (int i = 0; i < BodyPartCount; i++)
+        {
+            _pool.GetFreeElement(_partsEnemy[i].Transform.Position, rotation);
+        }
+    }
+
     /// <summary>The player's kick landed: stagger, if a kick is allowed now.</summary>
-    public void TakeKick() => throw new NotImplementedException();
+    public void TakeKick()
+    {
+        // Only an attacker facing left can be kicked; a stagger in progress shields it from the next kick.
+        if (!isKick && flipX && _health >= 1)
+        {
+            _stateMachine.ChangeState(_takeKickState);
+        }
+    }
 
-    public void HeadShot() => throw new NotImplementedException();
+    public void HeadShot() => ShotDeath(_deadHeadState);
 
-    public void BodyShot() => throw new NotImplementedException();
+    public void BodyShot() => ShotDeath(_deadBodyState);
 
-    public void LegShot() => throw new NotImplementedException();
+    public void LegShot() => ShotDeath(_deadLegState);
 
     /// <summary>Reports the death, takes the attacker out of the count and removes it later.</summary>
-    public void Dead(bool isDead) => throw new NotImplementedException();
+    public void Dead(bool isDead)
+    {
+        _isDead = isDead;
+        EventManager.OnEnemyDied();
+        Object.Tag = "Untagged";
+        Destroy(Object, CorpseSeconds);
+    }
 
     /// <summary>Attack-animation hook: one strike at the damage point.</summary>
-    internal void DamageInit() => throw new NotImplementedException();
+    internal void DamageInit() => Create(damageTemplate.Object, damagePoint.Position, damagePoint.Rotation);
 
-    internal void DisableColliders() => throw new NotImplementedException();
+    internal void DisableColliders() => SwitchColliders(false);
 
-    public void EnableColliders() => throw new NotImplementedException();
+    public void EnableColliders() => SwitchColliders(true);
 
-    public void BlockState(bool state) => throw new NotImplementedException();
+    public void BlockState(bool state) => IsBlock = state;
 
-    public void AudioPlayHeadshot() => throw new NotImplementedException();
+    public void AudioPlayHeadshot() => PlayMain(HeadshotSound);
 
-    public void AudioPlayBodyshot() => throw new NotImplementedException();
+    public void AudioPlayBodyshot() => PlayMain(BodyshotSound[Random.Range(0, BodyshotClipCount)]);
 
-    public void AudioPlayTakeKick() => throw new NotImplementedException();
+    public void AudioPlayTakeKick() => PlayMain(_takeKick);
+
+    /// <summary>This frame's game time, for the states, which are no components.</summary>
+    internal float FrameTime => Time.DeltaTime;
+
+    /// <summary>
+    /// Entering a state raises its flag and lowers the others'. A head-wound order outlives the
+    /// start of an attack, and the leg-death flag belongs to the leg death alone.
+    /// </summary>
+    internal void RaiseStateFlag(State entered)
+    {
+        bool keepHeadWound = entered is AttackState && boolWoundHeadState;
+        boolMoveState = entered is MoveState;
+        boolWoundBodyState = entered is WoundBodyState;
+        boolWoundHeadState = entered is WoundHeadState || keepHeadWound;
+        boolAttackState = entered is AttackState;
+        boolDeadBodyState = entered is DeadBodyState;
+        boolCelebrationState = entered is CelebrationState;
+        boolTakeKickState = entered is TakeKickState;
+        boolDeadKickState = entered is DeadKickState;
+        boolDeadHeadState = entered is DeadHeadState;
+        boolDeadBangState = entered is DeadBangState;
+    }
+
+    /// <summary>One frame's straight walk at the target at <see cref="_currentSpeed"/>, never past it; depth goes to 0.</summary>
+    internal void StepTowardsTarget()
+    {
+        var e = Transform.Position;
+        var t = _target.Transform.Position;
+        float s = _currentSpeed * Time.DeltaTime;
+        float dx = t.X - e.X;
+        float dy = t.Y - e.Y;
+        float d2 = dx * dx + dy * dy;
+        if (d2 == 0f || (s >= 0f && d2 <= s * s))
+        {
+            Transform.Position = new Vector3(t.X, t.Y, 0f);
+            return;
+        }
+
+        float scale = s / MathF.Sqrt(d2);
+        Transform.Position = new Vector3(e.X + dx * scale, e.Y + dy * scale, 0f);
+    }
+
+    /// <summary>How far the target is in the street plane; depth does not count.</summary>
+    internal float TargetDistance()
+    {
+        var e = Transform.Position;
+        var t = _target.Transform.Position;
+        float dx = e.X - t.X;
+        float dy = e.Y - t.Y;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    /// <summary>A zone gave out: its own death, or the kick death if the attacker was staggering.</summary>
+    private void ShotDeath(State zoneDeath)
+    {
+        DisableColliders();
+        State death = boolTakeKickState ? _deadKickState : zoneDeath;
+        _stateMachine.ChangeState(death);
+    }
+
+    private void SwitchColliders(bool on)
+    {
+        for (int i = 0; i < HitColliderCount; i++)
+        {
+            objectColliders[i].Enabled = on;
+        }
+    }
+
+    private void PlayMain(AudioClip clip)
+    {
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
 }

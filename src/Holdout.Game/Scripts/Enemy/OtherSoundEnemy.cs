@@ -10,11 +10,17 @@ public sealed class OtherSoundEnemy : Component
     internal AudioClip _clipAttack = null!;
     internal ScreenShake _shakeButton = null!;
 
-    public void PlayClipPadenie() => throw new NotImplementedException();
+    protected override void OnFirstActivated()
+    {
+        _audioSource = GetComponent<AudioSource>()!;
+        _shakeButton = GetComponent<ScreenShake>()!;
+    }
 
-    public void PlayClipAttack() => throw new NotImplementedException();
+    public void PlayClipPadenie() => _audioSource.PlayAlone(_clipPadenie);
 
-    public void ShakeUse() => throw new NotImplementedException();
+    public void PlayClipAttack() => _audioSource.PlayAlone(_clipAttack);
 
-    public void StopSound() => throw new NotImplementedException();
+    public void ShakeUse() => _shakeButton.Shake();
+
+    public void StopSound() => _audioSource.Stop();
 }

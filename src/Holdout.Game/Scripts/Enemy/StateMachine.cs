@@ -4,8 +4,17 @@ public sealed class StateMachine
     public State CurrentState { get; set; } = null!;
 
     /// <summary>Enters the first state; nothing is left.</summary>
-    public void Initialize(State startState) => throw new NotImplementedException();
+    public void Initialize(State startState)
+    {
+        CurrentState = startState;
+        startState.Enter();
+    }
 
     /// <summary>Leaves the current state and enters the new one, even when they are the same.</summary>
-    public void ChangeState(State newState) => throw new NotImplementedException();
+    public void ChangeState(State newState)
+    {
+        CurrentState.Exit();
+        CurrentState = newState;
+        newState.Enter();
+    }
 }

@@ -9,9 +9,28 @@ public sealed class TakeKickState : State
         _enemy = enemy;
     }
 
-    public override void Enter() => throw new NotImplementedException();
+    public override void Enter()
+    {
+        var enemy = _enemy;
+        enemy.RaiseStateFlag(this);
+        enemy._animator.StopPlayback();
+        enemy._animator.CrossFade("Takekick", 0f);
+        enemy._currentSpeed = 0f;
+        _currentTimeKickState = enemy._timeKickState;
+        enemy.isKick = true;
+        enemy.AudioPlayTakeKick();
 
-    public override void Exit() => throw new NotImplementedException();
+        // The body collider goes off so the kick area cannot land a second blow during the stagger.
+        enemy.objectColliders[0].Enabled = false;
+    }
 
-    public override void Update() => throw new NotImplementedException();
+    public override void Update()
+    {
+        _currentTimeKickState -= _enemy.FrameTime;
+        if (_currentTimeKickState <= 0f)
+        {
+            _enemy.isKick = false;
+            _enemy._stateMachine.ChangeState(_enemy._moveState);
+        }
+    }
 }

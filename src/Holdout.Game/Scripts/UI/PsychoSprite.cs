@@ -6,7 +6,13 @@ public sealed class PsychoSprite : Component
 {
     internal Animator _anim = null!;
 
-    public void PsychoSpriteOn() => throw new NotImplementedException();
+    protected override void OnFirstActivated() => _anim = GetComponent<Animator>()!;
 
-    public void PsychoSpriteOff() => throw new NotImplementedException();
+    public void PsychoSpriteOn()
+    {
+        _anim.SetTrigger("PsychoHead");
+        _anim.SetBool("PsychoHeadOff", false);
+    }
+
+    public void PsychoSpriteOff() => _anim.SetBool("PsychoHeadOff", true);
 }
