@@ -80,7 +80,7 @@ internal static class BattlePanels
     /// <summary>Red darkness closes in over a few seconds, then the start scene comes back.</summary>
     private static void GameOver(UiKit ui, SceneObject canvas, GameSceneManager manager)
     {
-        var blood = new Color(0.22f, 0.02f, 0.04f, 0.9f);
+        var blood = new Color(0.42f, 0.03f, 0.06f, 0.78f);
         var panel = UiKit.Fill(canvas, "PanelGameOver");
         ui.Image(panel, "Shade", null, blood, UiKit.Centre, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var words = UiKit.Fill(panel, "Words");
