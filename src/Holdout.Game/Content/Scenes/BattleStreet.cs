@@ -34,7 +34,8 @@ internal static class BattleStreet
     // A little beyond the view on every side, so a screen shake never shows an edge.
     private const float Margin = 2f;
 
-    private const int SkyOrder = -100, SkylineOrder = -95, FarHouseOrder = -90, HouseOrder = -80, LampOrder = -70;
+    private const int SkyOrder = -100, SkylineOrder = -95, FarHouseOrder = -90, HouseOrder = -80, LampOrder = -50;
+    // Lamps stand on the pavement, so they draw over the ground and its light pools.
     private const int GroundOrder = -60, GlowOrder = -55;
 
     public static float CameraHalfWidth => CameraHalfHeight * 16f / 9f;
