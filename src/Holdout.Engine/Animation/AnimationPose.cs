@@ -62,7 +62,7 @@ internal sealed class AnimationPose
         for (int i = 0; i < colors.Count; i++)
         {
             var b = targets.Color[i];
-            if (b.Renderer == null)
+            if (b.Renderer == null && b.Image == null)
             {
                 continue;
             }
@@ -114,9 +114,17 @@ internal sealed class AnimationPose
                 t.LocalScale = b.Scale.Take(b.RestScale);
             }
 
-            if (b.Color.Weight > 0f && b.Renderer != null)
+            if (b.Color.Weight > 0f)
             {
-                b.Renderer.Color = ColorTrack.FromVector(b.Color.Take(b.RestColor));
+                var color = ColorTrack.FromVector(b.Color.Take(b.RestColor));
+                if (b.Renderer != null)
+                {
+                    b.Renderer.Color = color;
+                }
+                else if (b.Image != null)
+                {
+                    b.Image.Color = color;
+                }
             }
         }
 
@@ -162,7 +170,14 @@ internal sealed class AnimationPose
         {
             b.RendererLooked = true;
             b.Renderer = b.Transform.Object.GetComponent<SpriteRenderer>();
-            if (b.Renderer == null)
+
+            // Interface images take colour keys too, so panels and overlays can fade.
+            b.Image = b.Renderer == null ? b.Transform.Object.GetComponent<UI.UiImage>() : null;
+            if (b.Image != null)
+            {
+                b.RestColor = ColorTrack.ToVector(b.Image.Color);
+            }
+            else if (b.Renderer == null)
             {
                 _runtime.Log.Engine($"clip '{clip.Name}' on '{_root.Name}': no sprite renderer at '{path}'");
             }
@@ -185,6 +200,7 @@ internal sealed class AnimationPose
         public readonly Vector3 RestScale;
         public Vector4 RestColor = Vector4.One;
         public SpriteRenderer? Renderer;
+        public UI.UiImage? Image;
         public bool RendererLooked;
         public bool Touched;
         public WeightedSum Position;

@@ -26,6 +26,7 @@ public class MenuSceneTests
 
         run.Click("PlayGame");
         run.WaitForScene(GameScenes.Battle);
+        run.Press(Holdout.Engine.Input.Key.Tab);
         run.Click("ChangeScene2");
 
         run.WaitForScene(GameScenes.Menu);

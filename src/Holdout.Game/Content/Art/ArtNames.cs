@@ -18,6 +18,14 @@ public static class ArtNames
     public const string Lamp = "bg.lamp";
     public const string LampGlow = "bg.lamp.glow";
 
+    // The battle street (drawn three times the menus' size) and its full-screen overlays.
+    public const string BattlePavement = "battle.pavement";
+    public const string BattleRoad = "battle.road";
+    public const string BattleNearSide = "battle.nearside";
+    public const string BloodOverlay = "battle.overlay.blood";
+    public const string PsychoOverlay = "battle.overlay.psycho";
+    public const string Smoke = "fx.smoke";
+
     // Interface.
     public const string Button = "ui.button";
     public const string ButtonPressed = "ui.button.pressed";
@@ -86,6 +94,7 @@ public static class ArtNames
         string[] singles =
         [
             Sky, Skyline, Buildings, Street, Lamp, LampGlow,
+            BattlePavement, BattleRoad, BattleNearSide, BloodOverlay, PsychoOverlay, Smoke,
             Button, ButtonPressed, Panel, Coin, IconMedkit, IconSyringe, IconGrenade, IconBlock,
             VanBody, VanDoor, VanWheel, ArmouredHelmet,
             Bullet, Grenade, BlockIntact, BlockDamaged, AimMarker, TargetMarker,

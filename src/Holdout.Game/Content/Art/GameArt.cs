@@ -29,6 +29,13 @@ public sealed class GameArt
         add.Standing(ArtNames.Lamp, StreetArt.Lamp(), (StreetArt.LampPoleX + 0.5f) / StreetArt.LampWidth);
         add.Centred(ArtNames.LampGlow, StreetArt.LampGlow());
 
+        add.Standing(ArtNames.BattlePavement, BattleStreetArt.Pavement(), 0.5f, pivotY: 1f);
+        add.Standing(ArtNames.BattleRoad, BattleStreetArt.Road(), 0.5f, pivotY: 1f);
+        add.Standing(ArtNames.BattleNearSide, BattleStreetArt.NearSide(), 0.5f, pivotY: 1f);
+        add.Centred(ArtNames.BloodOverlay, BattleHudArt.BloodOverlay());
+        add.Centred(ArtNames.PsychoOverlay, BattleHudArt.PsychoOverlay());
+        add.Centred(ArtNames.Smoke, BattleHudArt.Smoke());
+
         UiArt.AddTo(add);
         WeaponArt.AddTo(add);
         VanArt.AddTo(add);

@@ -1,25 +1,85 @@
 using System.Numerics;
+using Holdout.Content.Sound;
+using Holdout.Content.Templates;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// Scene 1, the battle. For now it is the empty street with a way back to the menu; the day's waves
-/// are built here once the battle arrives.
+/// Scene 1, one day on the street: the camera on the survivor, three waves from the spawn points,
+/// the HUD, the touch controls and the pause, day-won and game-over panels.
 /// </summary>
 internal static class BattleScene
 {
+    /// <summary>Seconds before the first wave: time to read the day and get ready.</summary>
+    public const float FirstWaveDelay = 5f;
+
+    /// <summary>What one attacker's blow takes off the player's health.</summary>
+    public const int StrikeDamage = 10;
+
+    /// <summary>The strike source stands far below the street, where nothing ever touches it.</summary>
+    public static readonly Vector3 StrikeSourcePosition = new(0f, -500f, 0f);
+
     public static void Build(SceneContext scene, GameContent content)
     {
-        StreetBackdrop.Camera(scene);
-        StreetBackdrop.Build(scene, content.Art, left: -14f, right: 14f);
-        var system = scene.Root("System");
-        system.AddComponent<FrameLimiter>();
+        var camera = BattleStreet.Camera(scene, BattlePlayer.Start);
+        BattleStreet.Build(scene, content.Art, camera.Transform.Position);
+        scene.Root("System").AddComponent<FrameLimiter>();
+
+        // Day, wave count and scene control share one object: each finds the others there.
+        var managerObject = scene.Root("GameManager");
+        var sounds = GameSounds(managerObject, content);
+        var days = managerObject.AddComponent<DayManager>();
+        var quest = managerObject.AddComponent<Quest>();
+        var manager = managerObject.AddComponent<GameSceneManager>();
+
+        var playerObject = BattlePlayer.Build(scene, content, new BattleBlocks(content));
+        var player = playerObject.GetComponent<Player>()!;
+        StrikeSource(scene, player);
+
+        days._zombieTemplates = AttackerTemplates.Build(scene, content);
+        days._spawnPoint = BattleSpawns.Build(scene, camera.Transform.Position);
+        days.time = FirstWaveDelay;
+        quest.time = FirstWaveDelay;
 
         var ui = new UiKit(content);
-        var canvas = ui.Canvas(scene, "Canvas");
-        UiKit.Text(canvas, "Quiet", "The street is quiet. For now.", UiKit.Top, new Vector2(0, -120), new Vector2(1200, 70), Theme.HeadingSize, Theme.Text);
-        var runtime = scene.Runtime;
-        ui.Button(canvas, "ChangeScene2", "Back to the safehouse", UiKit.Bottom, new Vector2(0, 120), new Vector2(560, 100), () => runtime.LoadScene(GameScenes.Menu));
+        var hud = new BattleHud(scene, ui, sounds, days);
+        days._textDayCount = hud.DayLabel;
+        days.timerText = hud.TimerLabel;
+        days._waveTimerPanel = hud.WaveTimerPanel;
+        player._imageHpBar = hud.HealthBar;
+        player._blockCountText = hud.BlockCount;
+        player.BloodScreen = hud.BloodScreen;
+        manager._archCoins = hud.Coins;
+
+        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, playerObject.GetComponent<MovePlayer>()!, manager);
+        BattlePanels.Build(scene, ui, sounds, manager);
+    }
+
+    private static SoundManagerGame GameSounds(SceneObject owner, GameContent content)
+    {
+        owner.AddComponent<AudioSource>();
+        var sounds = owner.AddComponent<SoundManagerGame>();
+        sounds._clipGameOver = content.Sounds.Get(SoundNames.GameOver);
+        sounds._clipFinish = content.Sounds.Get(SoundNames.DayWon);
+        sounds._clipPause = content.Sounds.Get(SoundNames.Pause);
+        sounds._clipClick = content.Sounds.Get(SoundNames.Click);
+        return sounds;
+    }
+
+    /// <summary>The blow every attacker copies: a trigger that hurts the player it touches.</summary>
+    private static void StrikeSource(SceneContext scene, Player player)
+    {
+        var source = scene.Root("DamageObject");
+        source.Tag = "DamageObject";
+        source.Transform.Position = StrikeSourcePosition;
+        var box = source.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(1.8f, 1.8f);
+        var strike = source.AddComponent<DamageObject>();
+        strike._damageAttack = StrikeDamage;
+        strike._player = player;
     }
 }

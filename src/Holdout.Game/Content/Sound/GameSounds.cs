@@ -64,6 +64,7 @@ public sealed class GameSounds
             (SoundNames.BlockPlace, ImpactSounds.BlockPlace),
             (SoundNames.BlockHit, ImpactSounds.BlockHit),
             (SoundNames.BlockBreak, ImpactSounds.BlockBreak),
+            (SoundNames.BlockDraw, BattleSounds.BlockDraw),
             (SoundNames.Headshot, ImpactSounds.Headshot),
             (SoundNames.Kicked, ImpactSounds.Kicked),
             (SoundNames.Attack, VoiceSounds.Attack),

@@ -41,6 +41,7 @@ public static class SoundNames
     public const string BlockPlace = "block.place";
     public const string BlockHit = "block.hit";
     public const string BlockBreak = "block.break";
+    public const string BlockDraw = "block.draw";
 
     // Attackers. An attacker template takes fourteen groans.
     public const string Groan = "attacker.groan";
@@ -64,7 +65,7 @@ public static class SoundNames
         string[] singles =
         [
             Click, Buy, Select, Error, Pause, GameOver, DayWon, Brake, Door, Impact, Reload, DryFire,
-            Kick, Hurt, Blast, BlockPlace, BlockHit, BlockBreak, Headshot, Kicked, Attack, Fall, PsychoScream, MetalHit,
+            Kick, Hurt, Blast, BlockPlace, BlockHit, BlockBreak, BlockDraw, Headshot, Kicked, Attack, Fall, PsychoScream, MetalHit,
         ];
         foreach (var s in singles.Concat(Shots))
         {

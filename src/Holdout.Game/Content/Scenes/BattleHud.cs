@@ -1,0 +1,119 @@
+using System.Numerics;
+using Block.architecture;
+using Holdout.Content.Art;
+using Holdout.Engine.Animation;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// What the player reads during the fight: health, blocks and coins at the top left, the wave timer
+/// at the top middle, and under it all the two full-screen overlays (the blood flash, the psycho haze).
+/// </summary>
+internal sealed class BattleHud
+{
+    public const float BloodFlashSeconds = 0.55f;
+    public static readonly Color HealthFill = Color.FromHex("#d23c3c");
+
+    private static readonly Vector2 FullScreen = new(Engine.UI.Canvas.ReferenceWidth, Engine.UI.Canvas.ReferenceHeight);
+
+    public BattleHud(SceneContext scene, UiKit ui, SoundManagerGame sounds, DayManager days)
+    {
+        var overlays = ui.Canvas(scene, "Overlays", sortOrder: -10);
+        BloodScreen = BloodOverlay(ui, overlays);
+        PsychoSprite = PsychoOverlay(ui, overlays);
+
+        Canvas = ui.Canvas(scene, "HUD");
+        HealthBar = Health(ui, Canvas);
+        (BlockCount, Coins) = Stock(ui, Canvas);
+        WaveTimer(ui, Canvas, sounds, days);
+    }
+
+    public SceneObject Canvas { get; }
+    public BloodScreen BloodScreen { get; }
+    public PsychoSprite PsychoSprite { get; }
+    public UiImage HealthBar { get; }
+    public Label BlockCount { get; }
+    public ArchCoins Coins { get; }
+    public SceneObject WaveTimerPanel { get; private set; } = null!;
+    public Label DayLabel { get; private set; } = null!;
+    public Label TimerLabel { get; private set; } = null!;
+    public UiButton StartWaveFast { get; private set; } = null!;
+
+    private static BloodScreen BloodOverlay(UiKit ui, SceneObject canvas)
+    {
+        var image = ui.Image(canvas, "BloodScreen", ArtNames.BloodOverlay, Color.Clear, UiKit.Centre, Vector2.Zero, FullScreen);
+        image.RaycastTarget = false;
+        var flash = new AnimationClip("bloodScreen", BloodFlashSeconds)
+            .AddColors("", (0f, new Color(1f, 1f, 1f, 0.95f)), (0.12f, new Color(1f, 1f, 1f, 0.8f)), (BloodFlashSeconds, Color.Clear));
+        var clear = new AnimationClip("bloodScreenStop", 0.1f)
+            .AddColors("", (0f, Color.Clear), (0.1f, Color.Clear));
+        var controller = new AnimatorController();
+        controller.AddState("bloodScreenStop", clear);
+        controller.AddState("bloodScreen", flash).AddTransition("bloodScreenStop", exitTime: 1f);
+        controller.EntryState = "bloodScreenStop";
+        image.Object.AddComponent<Animator>().Controller = controller;
+        return image.Object.AddComponent<BloodScreen>();
+    }
+
+    /// <summary>Clear until "PsychoHead"; then it throbs until "PsychoHeadOff" lets it fade away.</summary>
+    private static PsychoSprite PsychoOverlay(UiKit ui, SceneObject canvas)
+    {
+        var image = ui.Image(canvas, "PsychoSprite", ArtNames.PsychoOverlay, Color.Clear, UiKit.Centre, Vector2.Zero, FullScreen);
+        image.RaycastTarget = false;
+        var hidden = new AnimationClip("Hidden", 0.1f).AddColors("", (0f, Color.Clear), (0.1f, Color.Clear));
+        var on = new AnimationClip("PsychoHead", 1.2f, loop: true)
+            .AddColors("", (0f, new Color(1f, 0.9f, 1f, 0.55f)), (0.6f, new Color(0.8f, 1f, 0.9f, 0.85f)), (1.2f, new Color(1f, 0.9f, 1f, 0.55f)));
+        var off = new AnimationClip("PsychoHeadOff", 1f).AddColors("", (0f, new Color(1f, 0.9f, 1f, 0.6f)), (1f, Color.Clear));
+        var controller = new AnimatorController().AddTrigger("PsychoHead").AddBool("PsychoHeadOff");
+        controller.AddState("Hidden", hidden);
+        controller.AddState("PsychoHead", on).AddTransition("PsychoHeadOff", fade: 0.1f).WhenBool("PsychoHeadOff", true);
+        controller.AddState("PsychoHeadOff", off).AddTransition("Hidden", exitTime: 1f);
+        controller.AddAnyStateTransition("PsychoHead", fade: 0.05f).WhenTriggered("PsychoHead");
+        controller.EntryState = "Hidden";
+        image.Object.AddComponent<Animator>().Controller = controller;
+        return image.Object.AddComponent<PsychoSprite>();
+    }
+
+    private static UiImage Health(UiKit ui, SceneObject canvas)
+    {
+        var panel = BattleUi.Framed(ui, canvas, "HealthPanel", UiKit.TopLeft, new Vector2(300, -76), new Vector2(520, 104), 0.7f).Object;
+        ui.Image(panel, "HealthIcon", ArtNames.IconMedkit, Color.White, UiKit.Left, new Vector2(64, 0), new Vector2(64, 64));
+        ui.Image(panel, "HealthFrame", null, Color.FromHex("#120c18"), UiKit.Left, new Vector2(300, 0), new Vector2(372, 44));
+        ui.Image(panel, "HealthTrack", null, Color.FromHex("#3a1820"), UiKit.Left, new Vector2(300, 0), new Vector2(360, 32));
+        var fill = UiKit.Rect(panel, "HealthFill", UiKit.Left, new Vector2(300, 0), new Vector2(360, 32));
+        var bar = fill.AddComponent<UiImage>();
+        bar.Color = HealthFill;
+        bar.Fill = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        return bar;
+    }
+
+    private static (Label Blocks, ArchCoins Coins) Stock(UiKit ui, SceneObject canvas)
+    {
+        var panel = BattleUi.Framed(ui, canvas, "StockPanel", UiKit.TopLeft, new Vector2(300, -186), new Vector2(520, 92), 0.7f).Object;
+        ui.Image(panel, "BlockIcon", ArtNames.IconBlock, Color.White, UiKit.Left, new Vector2(64, 0), new Vector2(60, 60));
+        var blocks = UiKit.Text(panel, "BlockCount", "0", UiKit.Left, new Vector2(170, 0), new Vector2(120, 70), Theme.HeadingSize * 0.8f, Theme.Text, TextAlign.Left);
+        ui.Image(panel, "CoinIcon", ArtNames.Coin, Color.White, UiKit.Left, new Vector2(290, 0), new Vector2(56, 56));
+        var coinLabel = UiKit.Text(panel, "CoinCount", "0", UiKit.Left, new Vector2(420, 0), new Vector2(190, 70), Theme.HeadingSize * 0.8f, Theme.Accent, TextAlign.Left);
+        var coins = panel.AddComponent<ArchCoins>();
+        coins._coinBankCount = coinLabel;
+        return (blocks, coins);
+    }
+
+    private void WaveTimer(UiKit ui, SceneObject canvas, SoundManagerGame sounds, DayManager days)
+    {
+        var panel = BattleUi.Framed(ui, canvas, "WaveTimer", UiKit.Top, new Vector2(0, -150), new Vector2(560, 260), 0.8f);
+        panel.RaycastTarget = false;
+        var o = panel.Object;
+        UiKit.Text(o, "DayCaption", "DAY", UiKit.Top, new Vector2(-110, -62), new Vector2(160, 60), Theme.BodySize, Theme.TextDim, TextAlign.Right);
+        DayLabel = UiKit.Text(o, "DayCount", "20", UiKit.Top, new Vector2(74, -62), new Vector2(160, 80), Theme.HeadingSize, Theme.Accent, TextAlign.Left);
+        UiKit.Text(o, "TimerCaption", "next wave in", UiKit.Top, new Vector2(-70, -138), new Vector2(300, 56), Theme.BodySize, Theme.Text, TextAlign.Right);
+        TimerLabel = UiKit.Text(o, "TimerCount", "5", UiKit.Top, new Vector2(176, -138), new Vector2(120, 80), Theme.HeadingSize, Theme.Text, TextAlign.Left);
+        WaveTimerPanel = o;
+        StartWaveFast = BattleUi.Button(ui, sounds, o, "StartWaveFast", "Bring them on", UiKit.Bottom, new Vector2(0, 56), new Vector2(360, 76),
+            days.StartWaveFast, Theme.SmallSize + 4);
+    }
+}

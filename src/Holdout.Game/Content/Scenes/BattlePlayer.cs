@@ -1,0 +1,87 @@
+using System.Numerics;
+using Holdout.Content.Art;
+using Holdout.Content.Sound;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>
+/// The survivor on the battle street: the object at the feet carries the state, the movement and the
+/// hurt box; the rig under it is the menus' person drawn three times the size, pistol in hand.
+/// </summary>
+internal static class BattlePlayer
+{
+    public static readonly Vector3 Start = new(20f, -12f, 0f);
+
+    // Walking speeds used while no sanity has been saved yet (a launch straight into the battle).
+    public const float SpeedVertical = 10f, SpeedHorizontal = 14f;
+
+    /// <summary>The hurt box strikes land on: the body from the knees to the head.</summary>
+    public static readonly Vector2 HurtBoxSize = new(2.4f, 4.2f);
+    public static readonly Vector2 HurtBoxOffset = new(0f, 3f);
+
+    /// <summary>Where the ghost block stands and kicks land, in front of the player.</summary>
+    public static readonly Vector3 GhostPosition = new(4.2f, 0f, 0f);
+    public static readonly Vector3 KickPosition = new(2.4f, 2.6f, 0f);
+
+    public static SceneObject Build(SceneContext scene, GameContent content, BattleBlocks blocks)
+    {
+        var art = content.Art;
+        var sounds = content.Sounds;
+        var o = scene.Root("Player");
+        o.Tag = "Player";
+        o.Transform.Position = Start;
+
+        o.AddComponent<MovingBody>();
+        var hurt = o.AddComponent<BoxCollider2D>();
+        hurt.Size = HurtBoxSize;
+        hurt.Offset = HurtBoxOffset;
+        o.AddComponent<CharacterMover>();
+        o.AddComponent<AudioSource>();
+
+        var rig = People.Stand(o, art, ArtNames.Player, Vector3.Zero, facingLeft: false, ArtNames.Pistol);
+        rig.Name = "Rig";
+        rig.Transform.LocalScale = new Vector3(BattleStreet.Scale, BattleStreet.Scale, 1f);
+        BattleDepth.SortAsOne(rig);
+        var gunArm = rig.FindChild("Hips/Torso/ArmFront")!;
+
+        var animator = o.AddComponent<Holdout.Engine.Animation.Animator>();
+        animator.Controller = BattlePlayerMotion.Controller(rig);
+
+        var kickPoint = new SceneObject("KickPoint", o);
+        kickPoint.Transform.LocalPosition = KickPosition;
+
+        var target = new SceneObject("TargetP", o);
+        target.AddComponent<TargetP>();
+
+        var move = o.AddComponent<MovePlayer>();
+        move._speedVertical = SpeedVertical;
+        move._speedHorizontal = SpeedHorizontal;
+        move.KickPoint = kickPoint.Transform;
+        move.KickTemplate = KickTemplate();
+        move._shag1 = sounds.Get(SoundNames.Variant(SoundNames.Step, 0));
+        move._shag2 = sounds.Get(SoundNames.Variant(SoundNames.Step, 1));
+        move._kick = sounds.Get(SoundNames.Kick);
+
+        var player = o.AddComponent<Player>();
+        player._weaponOff = gunArm;
+        player._drawBlock = sounds.Get(SoundNames.BlockDraw);
+        player._blockSetter = blocks.Ghost(o, player);
+        player._blockVisual = player._blockSetter.Object;
+        return o;
+    }
+
+    /// <summary>The kick's hit box: a short trigger in front of the boot, cleared away soon after.</summary>
+    private static SceneObject KickTemplate()
+    {
+        var kick = new SceneObject("Kick");
+        var box = kick.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(3f, 2.4f);
+        kick.AddComponent<KickArea>();
+        kick.AddComponent<BattleFxLifetime>().Seconds = 1f;
+        return kick;
+    }
+}
