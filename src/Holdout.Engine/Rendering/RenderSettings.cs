@@ -12,6 +12,7 @@ public enum TransparencySortMode
 public sealed class RenderSettings
 {
     private readonly List<Camera> _cameras = [];
+    private readonly List<ScreenShake> _shakes = [];
 
     public RenderSettings()
     {
@@ -45,6 +46,28 @@ public sealed class RenderSettings
             return null;
         }
     }
+
+    /// <summary>
+    /// What every live shake of the scene adds to the view this frame. A shake sits on whatever
+    /// shook (a firearm, a grenade, a giant's feet), not only on the camera, so the view sums them all.
+    /// </summary>
+    public Vector2 ShakeOffset
+    {
+        get
+        {
+            var sum = Vector2.Zero;
+            for (int i = 0; i < _shakes.Count; i++)
+            {
+                sum += _shakes[i].Offset;
+            }
+
+            return sum;
+        }
+    }
+
+    internal void AddShake(ScreenShake shake) => _shakes.Add(shake);
+
+    internal void RemoveShake(ScreenShake shake) => _shakes.Remove(shake);
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
 

@@ -58,6 +58,10 @@ public sealed class ScreenShake : Component
         }
     }
 
+    internal override void EngineAttached() => Runtime.Rendering.AddShake(this);
+
+    internal override void EngineDetached() => Object.Runtime?.Rendering.RemoveShake(this);
+
     private double? Elapsed() =>
         double.IsNaN(_startedAt) || Object?.Runtime is not { } runtime ? null : runtime.Time.RealSeconds - _startedAt;
 }

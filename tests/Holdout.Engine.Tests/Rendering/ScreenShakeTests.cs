@@ -53,4 +53,28 @@ public sealed class ScreenShakeTests
 
         Assert.Equal(Offsets(gameA, shakeA, 10), Offsets(gameB, shakeB, 10));
     }
+
+    [Fact]
+    public void The_view_sums_every_live_shake_wherever_it_sits_and_forgets_removed_ones()
+    {
+        ScreenShake gun = null!, giant = null!;
+        var game = new TestGame((_, s) =>
+        {
+            TestGame.Object(s, "Main Camera").AddComponent<Camera>();
+            gun = TestGame.Object(s, "Gun").AddComponent<ScreenShake>();
+            giant = TestGame.Object(s, "Giant").AddComponent<ScreenShake>();
+        }, frameTime: 0.02);
+        game.StepFrame();
+        Assert.Equal(Vector2.Zero, game.Runtime.Rendering.ShakeOffset);
+
+        gun.Shake();
+        giant.Shake();
+        game.StepFrame();
+        Assert.Equal(gun.Offset + giant.Offset, game.Runtime.Rendering.ShakeOffset);
+        Assert.NotEqual(Vector2.Zero, game.Runtime.Rendering.ShakeOffset);
+
+        game.Runtime.Destroy(giant.Object);
+        game.StepFrame();
+        Assert.Equal(gun.Offset, game.Runtime.Rendering.ShakeOffset);
+    }
 }
