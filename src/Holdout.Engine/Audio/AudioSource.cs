@@ -6,7 +6,9 @@ namespace Holdout.Engine.Audio;
 /// The sound of one object: a main sound (<see cref="Clip"/>, restarted by <see cref="Play"/>) and
 /// any number of one-shots on top. Audio runs on real time, so pausing the game leaves it playing;
 /// deactivating or removing the object silences all of it. Plays asked of a source that is not live
-/// are ignored, as the object could not be heard anyway.
+/// are ignored, as the object could not be heard anyway. The one exception to the silencing: a
+/// one-shot started in the frame its scene is replaced plays out with no source behind it, so a
+/// button's click is heard although the button's scene is gone by the end of that frame.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -20,7 +22,7 @@ public sealed class AudioSource : Component
     private IAudioBackend? _mainBackend;
 
     [NotCopied]
-    private readonly List<(int Voice, float Scale, IAudioBackend Backend)> _oneShots = [];
+    private readonly List<(int Voice, float Scale, IAudioBackend Backend, long Frame)> _oneShots = [];
 
     /// <summary>Setting it (even to the same clip) stops the main sound.</summary>
     public AudioClip? Clip
@@ -47,7 +49,7 @@ public sealed class AudioSource : Component
                 _mainBackend?.SetVolume(_main, _volume);
             }
 
-            foreach (var (voice, scale, backend) in _oneShots)
+            foreach (var (voice, scale, backend, _) in _oneShots)
             {
                 backend.SetVolume(voice, _volume * scale);
             }
@@ -67,7 +69,7 @@ public sealed class AudioSource : Component
                 return true;
             }
 
-            foreach (var (voice, _, backend) in _oneShots)
+            foreach (var (voice, _, backend, _) in _oneShots)
             {
                 if (backend.IsPlaying(voice))
                 {
@@ -104,10 +106,9 @@ public sealed class AudioSource : Component
         // Played-out voices are dropped here, so a source that fires all game never grows its list.
         _oneShots.RemoveAll(static s => !s.Backend.IsPlaying(s.Voice));
         float scale = Math.Max(0f, volumeScale);
-        _oneShots.Add((backend.Play(clip, _volume * scale, false), scale, backend));
+        _oneShots.Add((backend.Play(clip, _volume * scale, false), scale, backend, Runtime.Time.FrameCount));
     }
 
-    /// <summary>Ends the main sound and every one-shot.</summary>
     /// <summary>
     /// Cuts off whatever the source is playing, then plays the clip once: an interface sound that
     /// replaces the one before instead of piling up. A missing clip just silences the source.
@@ -121,10 +122,11 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Ends the main sound and every one-shot.</summary>
     public void Stop()
     {
         StopMain();
-        foreach (var (voice, _, backend) in _oneShots)
+        foreach (var (voice, _, backend, _) in _oneShots)
         {
             backend.Stop(voice);
         }
@@ -136,7 +138,7 @@ public sealed class AudioSource : Component
     {
         if (!live)
         {
-            Stop();
+            Silence();
         }
         else if (PlayOnActivate)
         {
@@ -144,7 +146,32 @@ public sealed class AudioSource : Component
         }
     }
 
-    internal override void EngineDetached() => Stop();
+    internal override void EngineDetached() => Silence();
+
+    /// <summary>
+    /// Going quiet as the object goes away. When the whole scene is being replaced, the one-shots
+    /// begun this frame are let go instead of stopped: the backend ends them when they have played.
+    /// </summary>
+    private void Silence()
+    {
+        if (Object?.Runtime is not { Lifecycle.TearingDown: true } runtime)
+        {
+            Stop();
+            return;
+        }
+
+        long frame = runtime.Time.FrameCount;
+        StopMain();
+        foreach (var (voice, _, backend, started) in _oneShots)
+        {
+            if (started != frame)
+            {
+                backend.Stop(voice);
+            }
+        }
+
+        _oneShots.Clear();
+    }
 
     private void StopMain()
     {

@@ -113,8 +113,24 @@ internal sealed partial class Lifecycle
         return false;
     }
 
+    /// <summary>True while <see cref="TearDown"/> runs, so systems can tell a scene ending from a destroy.</summary>
+    public bool TearingDown { get; private set; }
+
     /// <summary>Removes everything (a scene load or quit): steps run, but no contact reports.</summary>
     public void TearDown()
+    {
+        TearingDown = true;
+        try
+        {
+            RemoveEverything();
+        }
+        finally
+        {
+            TearingDown = false;
+        }
+    }
+
+    private void RemoveEverything()
     {
         _runtime.Physics.DropAllSilently();
 

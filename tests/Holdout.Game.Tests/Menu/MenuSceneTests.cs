@@ -1,7 +1,10 @@
+using System.Numerics;
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
+using Holdout.Engine.UI;
 
 namespace Holdout.Game.Tests.Menu;
 
@@ -38,9 +41,10 @@ public class MenuSceneTests
         var run = new GameRun(GameScenes.Menu);
 
         run.Click("OpenManual0");
-        run.Click("OpenManual2");
-
+        // The open page covers the menu's buttons, so the next page is opened as a button would.
         var panel = run.Find<ManualPanel>();
+        panel.OpenManual(2);
+
         Assert.Equal([false, false, true], panel._manualObjects.Select(p => p.ActiveSelf));
         Assert.Equal(new Color(1, 1, 1, 1), panel._imageManualPanel!.Color);
     }
@@ -70,6 +74,93 @@ public class MenuSceneTests
 
         Assert.Equal(before + 2, run.PlayCount(SoundNames.Click));
         Assert.Equal([SoundNames.Click], run.Audio.Playing);
+    }
+
+    /// <summary>
+    /// Presses on the open keyboard page that once went through it: its solid ground over "To the
+    /// street", its bottom frame over "Delete progress", and the shaded menu beside it over "Quit"
+    /// and "Survival tips".
+    /// </summary>
+    [Theory]
+    [InlineData(1500, 140)]
+    [InlineData(500, 125)]
+    [InlineData(190, 90)]
+    [InlineData(1800, 570)]
+    public void A_press_anywhere_on_an_open_page_or_the_shade_around_it_reaches_nothing_under_it(float x, float y)
+    {
+        var store = Store.InMemory();
+        store.SetInt("BANK_KEY", 40);
+        store.SetInt("_day", 9);
+        var run = new GameRun(GameScenes.Menu, store);
+        run.Click("OpenManual0");
+        var before = run.Store.Values.ToDictionary();
+
+        Press(run, x, y);
+        run.Game.StepFrames(3);
+
+        Assert.Equal(GameScenes.Menu, run.Scene);
+        Assert.False(run.Game.HasQuit);
+        Assert.Equal(before, run.Store.Values.ToDictionary());
+        Assert.True(PageShown(run, "Keyboard and mouse"));
+    }
+
+    [Fact]
+    public void On_an_open_page_the_close_button_is_the_only_control_a_press_can_reach()
+    {
+        var run = new GameRun(GameScenes.Menu);
+        run.Click("OpenManual2");
+        var ui = run.Game.Runtime.Ui;
+
+        var reached = new HashSet<string>();
+        for (float x = 0; x <= 1920; x += 20)
+        {
+            for (float y = 0; y <= 1080; y += 20)
+            {
+                if (ui.ControlAt(new Vector2(x, y)) is { } control)
+                {
+                    reached.Add(control.Name);
+                }
+            }
+        }
+
+        Assert.Equal(["CloseManualTips"], reached);
+        var close = ui.FindControl("CloseManualTips")!.Value.Rect.ScreenRect.Center;
+        Press(run, close.X, close.Y);
+        Assert.False(PageShown(run, "Survival tips"));
+    }
+
+    [Fact]
+    public void An_open_page_dims_or_covers_every_point_of_the_menu_drawn_under_it()
+    {
+        var run = new GameRun(GameScenes.Menu);
+        run.Click("OpenManual0");
+        var items = run.Game.Runtime.Ui.BuildDrawList().ToArray();
+        var backing = run.Find<ManualPanel>().Object;
+        int firstOfPanel = Array.FindIndex(items, i => i.Element.Object == backing);
+        var panelImages = items.Skip(firstOfPanel).Where(i => i.Kind == UiDrawKind.Image && i.Tint.A >= 0.5f).ToList();
+
+        var open = new List<Vector2>();
+        for (float x = 5; x < 1920; x += 30)
+        {
+            for (float y = 5; y < 1080; y += 30)
+            {
+                var p = new Vector2(x, y);
+                if (!panelImages.Any(i => i.Rect.Contains(p)))
+                {
+                    open.Add(p);
+                }
+            }
+        }
+
+        Assert.True(open.Count == 0, $"{open.Count} points of the menu show undimmed, first at {open.FirstOrDefault()}");
+    }
+
+    private static void Press(GameRun run, float x, float y)
+    {
+        run.Game.Pointer(PointerPhase.Down, x, y);
+        run.Game.StepFrame();
+        run.Game.Pointer(PointerPhase.Up, x, y);
+        run.Game.StepFrame();
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Holdout.Content.Scenes;
+using Holdout.Content.Sound;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
@@ -37,7 +39,6 @@ public class StartSceneTests
 
     [Theory]
     [InlineData(3)]
-    [InlineData(0)]
     [InlineData(-5)]
     [InlineData(99)]
     public void Continue_with_a_saved_scene_that_is_no_place_to_resume_opens_the_menu_and_keeps_the_run(int lastPlay)
@@ -52,6 +53,43 @@ public class StartSceneTests
         run.WaitForScene(GameScenes.Menu);
         Assert.Equal(4, run.Store.GetInt("_day"));
         Assert.Equal(1, run.Store.GetInt("_lastPlay"));
+    }
+
+    [Fact]
+    public void Continue_after_delete_progress_brings_the_start_scene_back_with_continue_disabled()
+    {
+        var store = Store.InMemory();
+        store.SetInt("_lastPlay", 2);
+        store.SetInt("_day", 5);
+        var run = new GameRun(store: store);
+        run.Click("DeleteAllPrefs");
+        Assert.True(Continue(run).Interactable);
+
+        run.Click("ContinueGame");
+        run.Game.StepFrames(2);
+
+        Assert.Equal(GameScenes.Start, run.Scene);
+        Assert.Equal(2, run.Game.Log.Lines.Count(l => l == "[engine] scene 0 loaded"));
+        Assert.DoesNotContain(run.Game.Log.Lines, l => l.Contains("cannot be continued", StringComparison.Ordinal));
+        Assert.False(Continue(run).Interactable);
+        Assert.Equal(2, run.Store.GetInt("_lastPlay"));
+        Assert.Single(run.Store.Values);
+    }
+
+    [Theory]
+    [InlineData("NewGame", GameScenes.Menu)]
+    [InlineData("ContinueGame", GameScenes.Menu)]
+    public void The_click_of_a_button_that_changes_scene_plays_on_into_the_next_scene(string button, int next)
+    {
+        var store = Store.InMemory();
+        store.SetInt("_lastPlay", 2);
+        var run = new GameRun(store: store);
+
+        run.Click(button);
+        run.WaitForScene(next);
+
+        Assert.Equal([SoundNames.Click], run.Audio.Playing);
+        Assert.DoesNotContain(run.Audio.Records, r => r.Kind == AudioRecordKind.Stop && r.Clip == SoundNames.Click);
     }
 
     [Fact]

@@ -40,9 +40,20 @@ internal static class ManualPanelBuilder
         ]),
     ];
 
+    private static readonly Vector2 PanelSize = new(1500, 860);
+
+    // Inside the page's ground: below the title, above the close button, clear of the frame.
+    private const float BodyLeft = 150;
+    private const float BodyTop = 190;
+    private const float BodyWidth = 1200;
+    private const float BodyHeight = 530;
+    private const float LineSpacing = 1.35f;
+    private const float ItemGap = 0.45f;
+    private const float SmallestBodySize = 20;
+
     public static ManualPanel Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds)
     {
-        var backing = ui.Image(canvas, "ManualPanel", ArtNames.Panel, Color.Clear, UiKit.Centre, Vector2.Zero, new Vector2(1500, 860));
+        var backing = ui.Image(canvas, "ManualPanel", ArtNames.Panel, Color.Clear, UiKit.Centre, Vector2.Zero, PanelSize);
         backing.RaycastTarget = false; // transparent while closed: must not swallow clicks on the menu
         var panel = backing.Object.AddComponent<ManualPanel>();
         panel._imageManualPanel = backing;
@@ -52,18 +63,61 @@ internal static class ManualPanelBuilder
         {
             var page = UiKit.Fill(backing.Object, title);
             page.SetActive(false);
+            // An open page is a dialog: it takes every press on it, frame included, so nothing under
+            // it acts; only its own close button does.
+            ui.Image(page, "Catch", null, Color.Clear, UiKit.Centre, Vector2.Zero, PanelSize);
+            Dim(ui, page);
             // The panel art is see-through inside; a page reads better on a solid ground.
-            ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, new Vector2(1464, 824)).RaycastTarget = false;
-            UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -120), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
-            for (int i = 0; i < lines.Length; i++)
-            {
-                UiKit.Text(page, $"Line{i}", lines[i], UiKit.TopLeft, new Vector2(810, -230 - i * 74), new Vector2(1300, 60), Theme.BodySize, Theme.Text, TextAlign.Left);
-            }
-
-            ui.Button(page, close, "Close", UiKit.Bottom, new Vector2(0, 90), new Vector2(300, 84), panel.CloseManual);
+            ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, PanelSize - new Vector2(36, 36)).RaycastTarget = false;
+            UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -110), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
+            Body(page, lines);
+            ui.Button(page, close, "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(300, 84), panel.CloseManual);
             panel._manualObjects.Add(page);
         }
 
         return panel;
+    }
+
+    /// <summary>
+    /// Shades the menu around the page, as a dialog does, and takes the presses there too. Four
+    /// strips beside the panel rather than one sheet under it: the panel is drawn first, so a sheet
+    /// on the page would darken its frame.
+    /// </summary>
+    private static void Dim(UiKit ui, SceneObject page)
+    {
+        var screen = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        var margin = (screen - PanelSize) / 2f;
+        ui.Image(page, "DimLeft", null, Theme.Dim, UiKit.Left, new Vector2(-margin.X / 2f, 0), new Vector2(margin.X, screen.Y));
+        ui.Image(page, "DimRight", null, Theme.Dim, UiKit.Right, new Vector2(margin.X / 2f, 0), new Vector2(margin.X, screen.Y));
+        ui.Image(page, "DimTop", null, Theme.Dim, UiKit.Top, new Vector2(0, margin.Y / 2f), new Vector2(PanelSize.X, margin.Y));
+        ui.Image(page, "DimBottom", null, Theme.Dim, UiKit.Bottom, new Vector2(0, -margin.Y / 2f), new Vector2(PanelSize.X, margin.Y));
+    }
+
+    /// <summary>The page's items, wrapped to the body's width at the largest size at which they all fit its height.</summary>
+    private static void Body(SceneObject page, string[] items)
+    {
+        float size = Theme.BodySize;
+        while (size > SmallestBodySize && BodyHeightAt(items, size) > BodyHeight)
+        {
+            size--;
+        }
+
+        float y = -BodyTop;
+        for (int i = 0; i < items.Length; i++)
+        {
+            y -= UiKit.Paragraph(page, $"Line{i}", items[i], new Vector2(BodyLeft, y), BodyWidth, size, size * LineSpacing, Theme.Text);
+            y -= size * ItemGap;
+        }
+    }
+
+    private static float BodyHeightAt(string[] items, float size)
+    {
+        float height = 0;
+        foreach (var item in items)
+        {
+            height += TextMetrics.Wrap(item, size, BodyWidth).Count * size * LineSpacing;
+        }
+
+        return height + (items.Length - 1) * size * ItemGap;
     }
 }

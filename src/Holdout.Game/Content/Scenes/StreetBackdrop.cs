@@ -34,7 +34,7 @@ internal static class StreetBackdrop
     public static SceneObject Build(SceneContext scene, GameArt art, float left = -12f, float right = 12f)
     {
         var root = scene.Root("Street");
-        Sprite(root, "Sky", art.Get(ArtNames.Sky), new Vector3(0f, 0f, 0f), SkyLayer);
+        Sky(root, art.Get(ArtNames.Sky), CameraX(scene, (left + right) / 2f), left, right);
         Tile(root, "Skyline", art.Get(ArtNames.Skyline), Pavement + 1.2f, left, right, SkylineLayer);
         Tile(root, "Buildings", art.Get(ArtNames.Buildings), Pavement + 0.05f, left, right, BuildingLayer);
         Tile(root, "Road", art.Get(ArtNames.Street), Pavement, left, right, StreetLayer);
@@ -59,6 +59,41 @@ internal static class StreetBackdrop
         r.SortingLayer = layer;
         r.OrderInLayer = order;
         return r;
+    }
+
+    /// <summary>
+    /// The sky is one screen wide, so it hangs centred on the camera (the sun where it was painted)
+    /// with mirrored copies out to both ends of the street: a mirror meets its neighbour on the same
+    /// column of pixels, so there is no seam wherever the view stands.
+    /// </summary>
+    private static void Sky(SceneObject root, Sprite sky, float centreX, float left, float right)
+    {
+        float w = sky.WorldWidth;
+        Sprite(root, "Sky", sky, new Vector3(centreX, 0f, 0f), SkyLayer);
+        int n = 0;
+        for (int k = 1; centreX - (k - 0.5f) * w > left; k++)
+        {
+            Sprite(root, $"Sky{n++}", sky, new Vector3(centreX - k * w, 0f, 0f), SkyLayer).FlipX = k % 2 == 1;
+        }
+
+        for (int k = 1; centreX + (k - 0.5f) * w < right; k++)
+        {
+            Sprite(root, $"Sky{n++}", sky, new Vector3(centreX + k * w, 0f, 0f), SkyLayer).FlipX = k % 2 == 1;
+        }
+    }
+
+    /// <summary>Where the scene's camera stands, if it was made before the street.</summary>
+    private static float CameraX(SceneContext scene, float fallback)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (root.GetComponent<Camera>() is { } camera)
+            {
+                return camera.Transform.Position.X;
+            }
+        }
+
+        return fallback;
     }
 
     private static void Tile(SceneObject parent, string name, Sprite sprite, float y, float left, float right, int order)

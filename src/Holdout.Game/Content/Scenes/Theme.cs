@@ -12,6 +12,8 @@ internal static class Theme
     public static readonly Color Shade = new(0.05f, 0.03f, 0.08f, 0.72f);
     public static readonly Color PanelTint = Color.FromHex("#2a2236");
     public static readonly Color PanelGround = Color.FromHex("#1c1426");
+    /// <summary>Laid over the menu around an open dialog.</summary>
+    public static readonly Color Dim = new(0.02f, 0.01f, 0.04f, 0.72f);
     public static readonly Color Dusk = Color.FromHex("#1b1526");
 
     public const float TitleSize = 150;

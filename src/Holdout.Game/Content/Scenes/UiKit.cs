@@ -25,6 +25,8 @@ internal sealed class UiKit
     // Atlas pixels of frame at the edges of the button and panel art (outline, rim and corners).
     private const int ButtonBorder = 4;
     private const int PanelBorder = 6;
+    private const float CaptionMarginX = 32;
+    private const float CaptionMarginY = 8;
 
     private readonly GameContent _content;
 
@@ -65,19 +67,38 @@ internal sealed class UiKit
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.Pivot = Centre;
+        rect.Size = Vector2.Zero;
         return o;
     }
 
+    /// <summary>One line of text; a line too long for its box is set smaller until it fits.</summary>
     public static Label Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
         float fontSize, Color color, TextAlign align = TextAlign.Center)
     {
         var o = Rect(parent, name, anchor, position, size);
         var label = o.AddComponent<Label>();
         label.Text = text;
-        label.FontSize = fontSize;
+        label.FontSize = TextMetrics.FitSize(text, fontSize, size.X, size.Y);
         label.Color = color;
         label.Align = align;
         return label;
+    }
+
+    /// <summary>
+    /// Text wrapped into lines of <paramref name="width"/>, one label a line, the block's top-left
+    /// corner at <paramref name="topLeft"/> from a top-left anchor. Returns the height it took.
+    /// </summary>
+    public static float Paragraph(SceneObject parent, string name, string text, Vector2 topLeft, float width,
+        float fontSize, float lineHeight, Color color)
+    {
+        var lines = TextMetrics.Wrap(text, fontSize, width);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var centre = new Vector2(topLeft.X + width / 2f, topLeft.Y - lineHeight * (i + 0.5f));
+            Text(parent, lines.Count == 1 ? name : $"{name}.{i}", lines[i], TopLeft, centre, new Vector2(width, lineHeight), fontSize, color, TextAlign.Left);
+        }
+
+        return lines.Count * lineHeight;
     }
 
     public UiImage Image(SceneObject parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size)
@@ -104,7 +125,9 @@ internal sealed class UiKit
         image.SliceBorder = ButtonBorder;
         var button = o.AddComponent<UiButton>();
         button.OnClick.Add(onClick);
-        var label = Text(o, "Caption", caption, Centre, Vector2.Zero, size, fontSize, Theme.Text);
+        // The caption keeps clear of the button's rim.
+        var inside = Vector2.Max(size - new Vector2(CaptionMarginX, CaptionMarginY), Vector2.Zero);
+        var label = Text(o, "Caption", caption, Centre, Vector2.Zero, inside, fontSize, Theme.Text);
         button.Caption = label;
         return button;
     }

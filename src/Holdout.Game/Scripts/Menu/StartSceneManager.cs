@@ -30,10 +30,11 @@ public sealed class StartSceneManager : Component
         _soundManager?.PlayClipClick();
         int scene = Prefs.GetInt("_lastPlay");
 
-        // Only the battle (1) and the menu (2) are places to continue from. Any other saved number
-        // (a hand-edited or damaged file) would open the finale, which wipes the run, or nothing at
-        // all; the menu is the safe place to resume, and it rewrites the key itself.
-        if (scene != 1 && scene != 2)
+        // The game itself only ever saves 1 (battle) or 2 (menu) here; the key reads 0 once progress
+        // was deleted in this scene, and that just brings the start scene back. The finale (3) would wipe the run,
+        // and other numbers name no scene: those come from a damaged or hand-edited file, and the
+        // menu is the safe place to resume (it rewrites the key itself).
+        if (scene is < 0 or > 2)
         {
             Log.Write($"saved scene {scene} cannot be continued; opening the menu");
             scene = 2;

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Content.Scenes;
+using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+
+namespace Holdout.Game.Tests.Menu;
+
+/// <summary>What every scene the game builds must get right on screen, whoever builds it.</summary>
+public class SceneLayoutTests
+{
+    /// <summary>Every scene number the catalog knows, so a scene added later is checked too.</summary>
+    public static TheoryData<int> Scenes()
+    {
+        var catalog = GameScenes.Catalog(GameContent.Load());
+        var data = new TheoryData<int>();
+        for (int n = 0; n < 64; n++)
+        {
+            if (catalog.Contains(n))
+            {
+                data.Add(n);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void No_label_in_the_scene_runs_out_of_its_box_or_off_the_screen(int scene)
+    {
+        var run = new GameRun(scene);
+        run.Game.StepFrames(3);
+
+        var labels = run.Game.Runtime.Objects
+            .SelectMany(o => o.Components.OfType<Label>())
+            .Where(l => l.Text.Length > 0 && !l.Object.IsDestroyed)
+            .ToList();
+        Assert.NotEmpty(labels);
+
+        // Hidden pages count too: they are what a press shows next.
+        var faults = new List<string>();
+        foreach (var label in labels)
+        {
+            var box = label.GetComponent<UiRect>()!.ScreenRect;
+            float width = TextMetrics.Width(label.Text, label.FontSize);
+            if (width > box.Width + 0.01f || TextMetrics.Height(label.FontSize) > box.Height + 0.01f)
+            {
+                faults.Add($"'{Path(label.Object)}' \"{label.Text}\" is {width:0} x {label.FontSize:0} in a box of {box.Width:0} x {box.Height:0}");
+            }
+
+            if (box.X < 0 || box.Y < 0 || box.XMax > Canvas.ReferenceWidth || box.YMax > Canvas.ReferenceHeight)
+            {
+                faults.Add($"'{Path(label.Object)}' lies off the screen at {box}");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_street_backdrop_covers_the_whole_view_of_the_camera(int scene)
+    {
+        var run = new GameRun(scene);
+        var camera = run.Game.Runtime.Rendering.MainCamera!;
+        var sprites = run.Game.Runtime.Rendering.Queue.Build().ToArray()
+            .Where(s => IsUnder(s.Renderer.Object, "Street"))
+            .ToList();
+
+        // The letterbox always shows the reference screen's shape, whatever the window's.
+        float halfH = camera.OrthographicSize;
+        float halfW = halfH * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
+        var at = camera.Transform.Position;
+        var bare = new List<Vector2>();
+        const int Columns = 96, Rows = 54;
+        for (int i = 0; i <= Columns; i++)
+        {
+            for (int j = 0; j <= Rows; j++)
+            {
+                var p = new Vector2(at.X - halfW + 2 * halfW * i / Columns, at.Y - halfH + 2 * halfH * j / Rows);
+                if (!sprites.Any(s => Covers(s, p)))
+                {
+                    bare.Add(p);
+                }
+            }
+        }
+
+        Assert.True(bare.Count == 0, $"{bare.Count} points of the view show no backdrop, first at {bare.FirstOrDefault()}");
+    }
+
+    private static bool Covers(SpriteDrawItem s, Vector2 p)
+    {
+        float w = s.Sprite.WorldWidth * MathF.Abs(s.Scale.X);
+        float h = s.Sprite.WorldHeight * MathF.Abs(s.Scale.Y);
+        float pivotX = s.MirrorX ? 1f - s.Sprite.PivotX : s.Sprite.PivotX;
+        float left = s.Position.X - pivotX * w, bottom = s.Position.Y - s.Sprite.PivotY * h;
+        return s.Rotation == 0f && s.Color.A >= 1f && p.X >= left && p.X <= left + w && p.Y >= bottom && p.Y <= bottom + h;
+    }
+
+    private static bool IsUnder(SceneObject o, string rootName)
+    {
+        while (o.Parent != null)
+        {
+            o = o.Parent;
+        }
+
+        return o.Name == rootName;
+    }
+
+    private static string Path(SceneObject o) => o.Parent == null ? o.Name : $"{Path(o.Parent)}/{o.Name}";
+}
