@@ -5,15 +5,23 @@ namespace Holdout.RaylibHost;
 
 /// <summary>
 /// The atlas on the graphics card: uploaded the first time it is seen and again whenever it is
-/// packed anew, with point filtering so pixel art stays crisp when scaled up.
+/// packed anew, with point filtering so pixel art stays crisp when scaled up. It also notes which
+/// sprites have no see-through pixel, and the art's pixel density, for the world's own resolution.
 /// </summary>
 internal sealed class AtlasTexture : IDisposable
 {
+    private readonly HashSet<Sprite> _opaque = new(ReferenceEqualityComparer.Instance);
     private SpriteAtlas? _atlas;
     private int _version;
 
     public Texture2D Texture { get; private set; }
     public bool IsReady => _atlas != null;
+
+    /// <summary>The densest art in the atlas, in its pixels per world unit; 1 before there is an atlas.</summary>
+    public float ArtPixelsPerUnit { get; private set; } = 1f;
+
+    /// <summary>Every pixel of the sprite is fully opaque, so it can be drawn without blending.</summary>
+    public bool IsOpaque(Sprite sprite) => _opaque.Contains(sprite);
 
     /// <summary>Makes the texture match <paramref name="atlas"/>; a null or unpacked atlas leaves nothing to draw.</summary>
     public unsafe void Sync(SpriteAtlas? atlas)
@@ -46,6 +54,41 @@ internal sealed class AtlasTexture : IDisposable
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
         _atlas = atlas;
         _version = atlas.Version;
+        Survey(atlas, image);
+    }
+
+    private void Survey(SpriteAtlas atlas, PixelImage image)
+    {
+        _opaque.Clear();
+        float density = 1f;
+        foreach (var sprite in atlas.Sprites.Values)
+        {
+            density = MathF.Max(density, sprite.PixelsPerUnit);
+            if (Covers(image, sprite))
+            {
+                _opaque.Add(sprite);
+            }
+        }
+
+        ArtPixelsPerUnit = density;
+    }
+
+    private static bool Covers(PixelImage image, Sprite sprite)
+    {
+        for (int y = sprite.Y; y < sprite.Y + sprite.Height; y++)
+        {
+            var row = image.Pixels.AsSpan(y * image.Width + sprite.X, sprite.Width);
+            foreach (uint pixel in row)
+            {
+                // Pixels are 0xAABBGGRR.
+                if (pixel >> 24 != 0xFF)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     public void Dispose() => Unload();

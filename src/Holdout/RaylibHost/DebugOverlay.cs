@@ -24,15 +24,14 @@ internal sealed class DebugOverlay
 
     public void Toggle() => Visible = !Visible;
 
-    /// <summary>Outlines every live collider; call inside the world camera.</summary>
-    public void DrawColliders(Runtime runtime, float pixelsPerUnitOnScreen)
+    /// <summary>Outlines every live collider, placed on the reference screen as <paramref name="view"/> shows the world.</summary>
+    public void RecordColliders(Runtime runtime, in WorldView view, ScreenDrawList list)
     {
         if (!Visible)
         {
             return;
         }
 
-        float thickness = 2f / MathF.Max(pixelsPerUnitOnScreen, 0.0001f);
         var components = runtime.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -47,13 +46,15 @@ internal sealed class DebugOverlay
             float w = MathF.Abs(box.Size.X * scale.X);
             float h = MathF.Abs(box.Size.Y * scale.Y);
             // World y is up, the camera's is down: the box's top edge is at -(y + h/2).
-            var rect = new Rectangle(centre.X - w / 2, -(centre.Y + h / 2), w, h);
-            Raylib.DrawRectangleLinesEx(rect, thickness, box.IsTrigger ? Trigger : Solid);
+            var topLeft = view.TextureToReference(view.WorldToTexture(new Vector2(centre.X - w / 2, -(centre.Y + h / 2))));
+            var bottomRight = view.TextureToReference(view.WorldToTexture(new Vector2(centre.X + w / 2, -(centre.Y - h / 2))));
+            var size = bottomRight - topLeft;
+            list.RectLines(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), 2f, box.IsTrigger ? Trigger : Solid);
         }
     }
 
     /// <summary>The text panel, in reference-screen pixels from the top-left.</summary>
-    public void DrawPanel(Runtime runtime, FrameStats stats)
+    public void RecordPanel(Runtime runtime, FrameStats stats, ScreenDrawList list)
     {
         if (!Visible)
         {
@@ -62,18 +63,18 @@ internal sealed class DebugOverlay
 
         var log = runtime.Log.Lines;
         int shown = Math.Min(LogLines, log.Count);
-        Raylib.DrawRectangle(0, 0, 1100, (int)(LineHeight * (shown + 2) + 12), Panel);
+        list.Rect(new Rectangle(0, 0, 1100, (int)(LineHeight * (shown + 2) + 12)), Panel);
 
         _line.Clear().Append("frame ").Append(stats.FrameMs, "0.00").Append(" ms   work ").Append(stats.WorkMs, "0.00")
             .Append(" ms   start-up ").Append(stats.StartupMs ?? 0, "0").Append(" ms");
-        TextDraw.Draw(_line.Terminated, new Vector2(8, 8), TextSize, Color.White);
+        list.Text(_line.Terminated, new Vector2(8, 8), TextSize, Color.White);
         _line.Clear().Append("scene ").Append(runtime.CurrentScene).Append("   frame ").Append(runtime.Time.FrameCount)
             .Append("   objects ").Append(runtime.Objects.Count);
-        TextDraw.Draw(_line.Terminated, new Vector2(8, 8 + LineHeight), TextSize, Color.White);
+        list.Text(_line.Terminated, new Vector2(8, 8 + LineHeight), TextSize, Color.White);
         for (int i = 0; i < shown; i++)
         {
             _line.Clear().Append(log[log.Count - shown + i]);
-            TextDraw.Draw(_line.Terminated, new Vector2(8, 8 + LineHeight * (i + 2)), TextSize, Color.LightGray);
+            list.Text(_line.Terminated, new Vector2(8, 8 + LineHeight * (i + 2)), TextSize, Color.LightGray);
         }
     }
 }

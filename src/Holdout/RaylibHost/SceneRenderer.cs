@@ -1,37 +1,84 @@
+using System.Numerics;
 using Holdout.Engine.Core;
 using Raylib_cs;
 
 namespace Holdout.RaylibHost;
 
 /// <summary>
-/// One frame of the scene on the reference screen: the camera's background, the world's sprites,
-/// the debug overlay's collider boxes in world space, then the interface. Sprites come first and
-/// text last so the sprite batch is not broken up.
+/// One frame of the scene in two parts. <see cref="Prepare"/> draws the world into its small
+/// texture and records what goes over it (the interface, the debug overlay) in reference pixels.
+/// <see cref="Compose"/> then puts both on a target: the world scaled up with point filtering and
+/// copied without blending, the list on top at the target's own resolution. Composing again later
+/// gives the same picture, which is how screenshots are made at the reference size.
 /// </summary>
-internal sealed class SceneRenderer
+internal sealed class SceneRenderer : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
+    private readonly AtlasTexture _atlas;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly DebugOverlay _overlay;
+    private readonly ScreenDrawList _over = new();
 
     public SceneRenderer(AtlasTexture atlas, DebugOverlay overlay)
     {
+        _atlas = atlas;
         _world = new WorldRenderer(atlas);
         _ui = new UiRenderer(atlas);
         _overlay = overlay;
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>The recorded interface and overlay of the last prepared frame.</summary>
+    public ScreenDrawList Over => _over;
+
+    public void Prepare(Runtime runtime, FrameStats stats)
     {
-        bool hasCamera = _world.Draw(runtime);
-        if (hasCamera && _overlay.Visible)
+        _world.Draw(runtime);
+        _over.Clear();
+        if (_world.HasWorld)
         {
-            var view = _world.View;
-            Raylib.BeginMode2D(view);
-            _overlay.DrawColliders(runtime, view.Zoom);
-            Raylib.EndMode2D();
+            _overlay.RecordColliders(runtime, _world.View, _over);
         }
 
-        _ui.Draw(runtime);
+        _ui.Record(runtime, _over);
+        _overlay.RecordPanel(runtime, stats, _over);
     }
+
+    /// <summary>
+    /// Draws the prepared frame into the current target (the window, or a texture) at
+    /// <paramref name="box"/>; <paramref name="targetCovered"/> says the box fills the target, so
+    /// there are no bars to clear.
+    /// </summary>
+    public void Compose(Letterbox box, bool targetCovered)
+    {
+        if (!targetCovered || !_world.HasWorld)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        if (_world.HasWorld)
+        {
+            var view = _world.View;
+            // Render textures are stored upside down: a negative height reads the rows bottom up,
+            // so the rows are counted from the texture's far end.
+            var source = new Rectangle(
+                view.SourceOrigin.X,
+                view.TextureHeight - view.SourceOrigin.Y - view.VisibleHeight,
+                view.VisibleWidth,
+                -view.VisibleHeight);
+            var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
+            // Copied as it is: its colours are final, but translucent drawing left its alpha below 1
+            // in places, and blending it would let the black below show through.
+            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib.DrawTexturePro(_world.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+            Raylib.EndBlendMode();
+        }
+
+        _over.Play(_atlas.Texture, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
+    }
+
+    public void Dispose() => _world.Dispose();
 }

@@ -10,6 +10,7 @@ namespace Holdout.RaylibHost;
 /// The interface on top of the world, in the engine's draw-list order: images (cut by their fill),
 /// labels in the built-in pixel font, and buttons shown by tinting their image with the button's
 /// state. Rectangles come in reference pixels with y up and are flipped to the screen's y down.
+/// Everything goes into a <see cref="ScreenDrawList"/>, drawn later at the window's size.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -22,26 +23,24 @@ internal sealed class UiRenderer
         _atlas = atlas;
     }
 
-    public void Draw(Runtime runtime)
+    public void Record(Runtime runtime, ScreenDrawList list)
     {
         foreach (ref readonly var item in runtime.Ui.BuildDrawList())
         {
             switch (item.Kind)
             {
                 case UiDrawKind.Image:
-                    DrawImage((UiImage)item.Element, item.Rect, Tinted(item.Tint, item.Visual));
+                    DrawImage(list, (UiImage)item.Element, item.Rect, Tinted(item.Tint, item.Visual), additive: false);
                     if (item.Visual == ButtonVisual.Hover)
                     {
                         // A tint only darkens, and button art is tinted white: light it up by adding
                         // a faint copy of itself on top.
-                        Raylib.BeginBlendMode(BlendMode.Additive);
-                        DrawImage((UiImage)item.Element, item.Rect, item.Tint.WithAlpha(item.Tint.A * HoverGlow));
-                        Raylib.EndBlendMode();
+                        DrawImage(list, (UiImage)item.Element, item.Rect, item.Tint.WithAlpha(item.Tint.A * HoverGlow), additive: true);
                     }
 
                     break;
                 case UiDrawKind.Label:
-                    DrawLabel((Label)item.Element, item.Rect, item.Tint);
+                    DrawLabel(list, (Label)item.Element, item.Rect, item.Tint);
                     break;
                 case UiDrawKind.Button:
                     // A button shows through the image on its object, tinted above.
@@ -50,7 +49,7 @@ internal sealed class UiRenderer
         }
     }
 
-    /// <summary>A press darkens the colour, a disabled button fades to grey; hover is added on top in <see cref="Draw"/>.</summary>
+    /// <summary>A press darkens the colour, a disabled button fades to grey; hover is added on top in <see cref="Record"/>.</summary>
     public static EngineColor Tinted(EngineColor c, ButtonVisual visual) => visual switch
     {
         ButtonVisual.Pressed => new EngineColor(c.R * 0.7f, c.G * 0.7f, c.B * 0.7f, c.A),
@@ -67,7 +66,7 @@ internal sealed class UiRenderer
     /// <summary>A reference rectangle (bottom-left, y up) as a screen rectangle (top-left, y down).</summary>
     public static Rectangle ToScreen(Rect r) => new(r.X, Letterbox.ReferenceHeight - r.YMax, r.Width, r.Height);
 
-    private void DrawImage(UiImage image, Rect rect, EngineColor tint)
+    private void DrawImage(ScreenDrawList list, UiImage image, Rect rect, EngineColor tint, bool additive)
     {
         var shown = image.FilledRect(rect);
         if (shown.Width <= 0f || shown.Height <= 0f || tint.A <= 0f)
@@ -78,13 +77,13 @@ internal sealed class UiRenderer
         var colour = tint.ToRaylib();
         if (image.Sprite is not { } s || !_atlas.IsReady)
         {
-            Raylib.DrawRectangleRec(ToScreen(shown), colour);
+            list.Rect(ToScreen(shown), colour);
             return;
         }
 
         if (image.SliceBorder > 0 && image.Fill == FillMethod.None)
         {
-            DrawSliced(s, image.SliceBorder, image.SliceScale, ToScreen(shown), colour);
+            DrawSliced(list, s, image.SliceBorder, image.SliceScale, ToScreen(shown), colour, additive);
             return;
         }
 
@@ -97,14 +96,14 @@ internal sealed class UiRenderer
             FillMethod.Vertical => new Rectangle(s.X, s.Y + s.Height * (1f - fill), s.Width, s.Height * fill),
             _ => new Rectangle(s.X, s.Y, s.Width, s.Height),
         };
-        Raylib.DrawTexturePro(_atlas.Texture, source, ToScreen(shown), Vector2.Zero, 0f, colour);
+        list.Sprite(source, ToScreen(shown), colour, additive);
     }
 
     /// <summary>
     /// Nine pieces: corners at their own scale, edges stretched one way, the middle both ways.
     /// The border never takes more than half the rectangle, so a small button still closes up.
     /// </summary>
-    private void DrawSliced(Holdout.Engine.Rendering.Sprite s, int border, float scale, Rectangle dest, Raylib_cs.Color colour)
+    private static void DrawSliced(ScreenDrawList list, Holdout.Engine.Rendering.Sprite s, int border, float scale, Rectangle dest, Raylib_cs.Color colour, bool additive)
     {
         float b = Math.Min(border, Math.Min(s.Width, s.Height) / 2f);
         float bx = Math.Min(b * scale, dest.Width / 2f);
@@ -121,13 +120,13 @@ internal sealed class UiRenderer
                 var target = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
                 if (source.Width > 0 && source.Height > 0 && target.Width > 0 && target.Height > 0)
                 {
-                    Raylib.DrawTexturePro(_atlas.Texture, source, target, Vector2.Zero, 0f, colour);
+                    list.Sprite(source, target, colour, additive);
                 }
             }
         }
     }
 
-    private void DrawLabel(Label label, Rect rect, EngineColor colour)
+    private void DrawLabel(ScreenDrawList list, Label label, Rect rect, EngineColor colour)
     {
         if (label.Text.Length == 0 || colour.A <= 0f)
         {
@@ -145,6 +144,6 @@ internal sealed class UiRenderer
         };
         float top = Letterbox.ReferenceHeight - rect.YMax + (rect.Height - measured.Y) / 2f;
         // Whole pixels keep the pixel font sharp.
-        TextDraw.Draw(text, new Vector2(MathF.Round(x), MathF.Round(top)), size, colour.ToRaylib());
+        list.Text(text, new Vector2(MathF.Round(x), MathF.Round(top)), size, colour.ToRaylib());
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
@@ -9,8 +8,10 @@ namespace Holdout.RaylibHost;
 
 /// <summary>
 /// The frame loop's view of the window: input in, a drawn frame out, then the wait for the target
-/// rate. The game is drawn on the 1920x1080 reference screen (a render texture) and that is
-/// letterboxed into whatever size the window has.
+/// rate. The game is laid out on the 1920x1080 reference screen and letterboxed into whatever size
+/// the window has: the world comes from a small texture at the art's pixel size, the interface is
+/// drawn straight onto the window (see <see cref="SceneRenderer"/>). Screenshots compose the same
+/// frame again into a reference-size texture, so they are 1920x1080 whatever the window's size.
 /// </summary>
 internal sealed class WindowHost : IHost, IDisposable
 {
@@ -22,16 +23,14 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly DebugOverlay _overlay = new();
     private readonly SceneRenderer _scene;
     private readonly List<string> _screenshots = [];
-    private RenderTexture2D _target;
+    private RenderTexture2D _shot;
+    private bool _hasShot;
     private bool _drawn;
 
     public WindowHost(GameWindow window, GameLog log)
     {
         _window = window;
         _log = log;
-        _target = Raylib.LoadRenderTexture(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
-        // The reference screen is usually shrunk into the window; smooth beats shimmering there.
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _scene = new SceneRenderer(_atlas, _overlay);
     }
 
@@ -52,7 +51,16 @@ internal sealed class WindowHost : IHost, IDisposable
             return false;
         }
 
-        string? failure = ScreenshotWriter.Save(_target, path);
+        if (!_hasShot)
+        {
+            _shot = Raylib.LoadRenderTexture(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
+            _hasShot = true;
+        }
+
+        Raylib.BeginTextureMode(_shot);
+        _scene.Compose(new Letterbox(1f, 0f, 0f), targetCovered: true);
+        Raylib.EndTextureMode();
+        string? failure = ScreenshotWriter.Save(_shot, path);
         if (failure != null)
         {
             _log.Error(failure);
@@ -72,10 +80,6 @@ internal sealed class WindowHost : IHost, IDisposable
         Script?.BeforeFrame(runtime);
     }
 
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
-
     public void Render(Runtime runtime)
     {
         // Read from the game's input rather than the keyboard, so a script can press them too.
@@ -92,23 +96,10 @@ internal sealed class WindowHost : IHost, IDisposable
         _window.SetVSync(runtime.Time.VSyncCount >= 1);
         _atlas.Sync(runtime.Rendering.Atlas);
 
-        Raylib.BeginTextureMode(_target);
-        _scene.Draw(runtime);
-        _overlay.DrawPanel(runtime, Stats);
-        Raylib.EndTextureMode();
-
+        _scene.Prepare(runtime, Stats);
         var box = Letterbox.For(_window.Width, _window.Height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Render textures are stored upside down: a negative source height puts them right.
-        var source = new Rectangle(0, 0, Letterbox.ReferenceWidth, -Letterbox.ReferenceHeight);
-        var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
-        // Copy the frame as it is: its colours are final, but translucent drawing left its alpha
-        // below 1 in places, and blending it again would let the black bars show through.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
+        _scene.Compose(box, targetCovered: box.OffsetX <= 0f && box.OffsetY <= 0f);
         Raylib.EndDrawing();
         _drawn = true;
         Stats.FrameDrawn();
@@ -132,8 +123,12 @@ internal sealed class WindowHost : IHost, IDisposable
     public void Dispose()
     {
         RaylibLogBridge.Drain(_log);
+        _scene.Dispose();
         _atlas.Dispose();
-        Raylib.UnloadRenderTexture(_target);
-        _target = default;
+        if (_hasShot)
+        {
+            Raylib.UnloadRenderTexture(_shot);
+            _hasShot = false;
+        }
     }
 }

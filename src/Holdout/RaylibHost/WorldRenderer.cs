@@ -6,62 +6,94 @@ using Raylib_cs;
 namespace Holdout.RaylibHost;
 
 /// <summary>
-/// The world through the main camera, in the engine's draw order. The world's y points up and the
-/// screen's down, so every world y is negated on the way in: the camera looks at (x, -y), and a
-/// counter-clockwise turn in the world is a negative angle here.
+/// The world through the main camera, in the engine's draw order, into a texture at the art's own
+/// pixel size (see <see cref="WorldView"/>). The world's y points up and the screen's down, so every
+/// world y is negated on the way in: the camera looks at (x, -y), and a counter-clockwise turn in
+/// the world is a negative angle here.
+/// <para>
+/// Sprites with no see-through pixel, drawn untinted, go down without blending: the sky and the
+/// road cover the whole view and need not read back what is under them. Blending changes only
+/// between runs of such sprites and the rest, since each change ends the batch.
+/// </para>
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed class WorldRenderer : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlFuncAdd = 0x8006;
     private readonly AtlasTexture _atlas;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     public WorldRenderer(AtlasTexture atlas)
     {
         _atlas = atlas;
     }
 
-    /// <summary>The camera of the last frame drawn, for drawing more on top in world units.</summary>
-    public Camera2D View { get; private set; }
+    /// <summary>The view of the last frame drawn; meaningful while <see cref="HasWorld"/> is true.</summary>
+    public WorldView View { get; private set; }
 
-    /// <summary>Clears to the camera's background and draws the sprites; false when there is no main camera.</summary>
-    public bool Draw(Runtime runtime)
+    /// <summary>The last frame had a main camera, so <see cref="Texture"/> holds the world.</summary>
+    public bool HasWorld { get; private set; }
+
+    public Texture2D Texture => _target.Texture;
+
+    /// <summary>Draws the frame's world into <see cref="Texture"/>; with no main camera there is none.</summary>
+    public void Draw(Runtime runtime)
     {
         var camera = runtime.Rendering.MainCamera;
         var items = runtime.Rendering.Queue.Build();
+        HasWorld = camera != null;
         if (camera is null)
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return false;
+            return;
         }
 
+        var at = camera.Transform.Position;
+        var shake = runtime.Rendering.ShakeOffset;
+        var target = new Vector2(at.X + shake.X, -(at.Y + shake.Y));
+        View = WorldView.For(target, camera.OrthographicSize, _atlas.ArtPixelsPerUnit);
+        EnsureTarget(View.TextureWidth, View.TextureHeight);
+
+        Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(camera.Background.ToRaylib());
-        View = CameraFor(camera);
-        if (!_atlas.IsReady)
+        if (_atlas.IsReady)
         {
-            return true;
+            Raylib.BeginMode2D(View.Camera);
+            DrawSprites(_atlas.Texture, items);
+            Raylib.EndMode2D();
         }
 
-        Raylib.BeginMode2D(View);
-        var texture = _atlas.Texture;
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawSprites(Texture2D texture, ReadOnlySpan<SpriteDrawItem> items)
+    {
+        bool opaque = false;
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         foreach (ref readonly var item in items)
         {
+            bool covers = item.Color.A >= 1f && _atlas.IsOpaque(item.Sprite);
+            if (covers != opaque)
+            {
+                opaque = covers;
+                if (covers)
+                {
+                    Raylib.BeginBlendMode(BlendMode.Custom);
+                }
+                else
+                {
+                    Raylib.EndBlendMode();
+                }
+            }
+
             DrawSprite(texture, item);
         }
 
-        Raylib.EndMode2D();
-        return true;
-    }
-
-    public static Camera2D CameraFor(Camera camera)
-    {
-        var at = camera.Transform.Position;
-        var shake = camera.Object.GetComponent<ScreenShake>()?.Offset ?? Vector2.Zero;
-        return new Camera2D
+        if (opaque)
         {
-            Offset = new Vector2(Letterbox.ReferenceWidth / 2f, Letterbox.ReferenceHeight / 2f),
-            Target = new Vector2(at.X + shake.X, -(at.Y + shake.Y)),
-            Rotation = 0f,
-            Zoom = Letterbox.ReferenceHeight / (2f * MathF.Max(camera.OrthographicSize, 1e-4f)),
-        };
+            Raylib.EndBlendMode();
+        }
     }
 
     private static void DrawSprite(Texture2D texture, in SpriteDrawItem item)
@@ -77,5 +109,31 @@ internal sealed class WorldRenderer
         var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
         var dest = new Rectangle(item.Position.X, -item.Position.Y, w, h);
         Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, item.Color.ToRaylib());
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            return;
+        }
+
+        Unload();
+        _target = Raylib.LoadRenderTexture(width, height);
+        // Scaled up by whole art pixels: point filtering keeps them square and sharp.
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _hasTarget = true;
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        if (_hasTarget)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+            _hasTarget = false;
+        }
     }
 }

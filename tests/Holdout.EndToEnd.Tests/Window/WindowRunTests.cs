@@ -54,6 +54,24 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains($"[engine] screenshot saved to {_temp.File("mid.png")}", ReadLog());
     }
 
+    [XvfbFact]
+    public void The_picture_saved_at_exit_is_the_last_frame_as_it_was_drawn()
+    {
+        // Frame 30 is the last of 31: the script saves it while it is on screen, the exit saves it
+        // again after the scene has been torn down. The start scene moves all the time, so any other
+        // frame would differ.
+        var script = _temp.Write("last.txt", "30 screenshot during.png\n");
+        var atExit = _temp.File("after.png");
+
+        var result = Run(NullSoundDevice, "--script", script, "--frames", "31", "--screenshot", atExit, "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        var during = PngPixels.Read(_temp.File("during.png"));
+        var after = PngPixels.Read(atExit);
+        Assert.Equal((1920, 1080), (after.Width, after.Height));
+        Assert.Equal(during.Pixels, after.Pixels);
+    }
+
     [XvfbTheory]
     [InlineData(true, false)]
     [InlineData(false, true)]
