@@ -35,15 +35,17 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Prepare(Runtime runtime, FrameStats stats)
     {
-        _world.Draw(runtime);
         _over.Clear();
-        if (_world.HasWorld)
+        // The colliders are placed through the world's view, so it is worked out first; the list is
+        // complete before the world is drawn, which may take a shade off its front.
+        if (_world.Look(runtime) is { } view)
         {
-            _overlay.RecordColliders(runtime, _world.View, _over);
+            _overlay.RecordColliders(runtime, view, _over);
         }
 
         _ui.Record(runtime, _over);
         _overlay.RecordPanel(runtime, stats, _over);
+        _world.Draw(runtime, _over);
     }
 
     /// <summary>

@@ -10,19 +10,52 @@ namespace Holdout.RaylibHost;
 /// so text and frames stay sharp at any scale without a full-size texture in between, and played
 /// again into a reference-size texture when a screenshot is wanted, even after the frame is over.
 /// Text is copied in, so a buffer reused while recording cannot change what was recorded.
+/// <para>
+/// A flat colour over the whole screen at the start of the list (the shade behind a menu) has no
+/// edge to keep sharp: it can be taken off the list and laid over the world in the world's small
+/// texture instead, for the same colours at a fraction of the fill.
+/// </para>
 /// </summary>
 internal sealed class ScreenDrawList
 {
     private readonly List<Command> _commands = new(128);
     private byte[] _text = new byte[4096];
     private int _textLength;
+    private int _start;
 
-    public int Count => _commands.Count;
+    /// <summary>Commands still to be played.</summary>
+    public int Count => _commands.Count - _start;
 
     public void Clear()
     {
         _commands.Clear();
         _textLength = 0;
+        _start = 0;
+    }
+
+    /// <summary>
+    /// Takes the first command off the list when it is a flat colour covering the whole reference
+    /// screen, giving its colour; false, leaving the list as it is, for anything else.
+    /// </summary>
+    public bool TakeLeadingShade(out Color colour)
+    {
+        colour = default;
+        if (_start >= _commands.Count)
+        {
+            return false;
+        }
+
+        var c = _commands[_start];
+        var d = c.Dest;
+        if (c.Kind != Kind.Rect || d.X > 0f || d.Y > 0f
+            || d.X + d.Width < Letterbox.ReferenceWidth || d.Y + d.Height < Letterbox.ReferenceHeight)
+        {
+            return false;
+        }
+
+        colour = c.Colour;
+        _start++;
+        return true;
     }
 
     /// <summary>A part of the atlas; <paramref name="additive"/> adds it onto what is below instead of covering it.</summary>
@@ -59,7 +92,7 @@ internal sealed class ScreenDrawList
         Rlgl.Translatef(offset.X, offset.Y, 0f);
         Rlgl.Scalef(scale, scale, 1f);
         bool adding = false;
-        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands))
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands)[_start..])
         {
             bool add = c.Kind == Kind.AddedSprite;
             if (add != adding)

@@ -15,6 +15,11 @@ namespace Holdout.RaylibHost;
 /// road cover the whole view and need not read back what is under them. Blending changes only
 /// between runs of such sprites and the rest, since each change ends the batch.
 /// </para>
+/// <para>
+/// A shade the interface lays over the whole screen is drawn here too, over the sprites, where it
+/// covers a few hundred thousand pixels instead of the window's millions (see
+/// <see cref="ScreenDrawList.TakeLeadingShade"/>).
+/// </para>
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -24,44 +29,62 @@ internal sealed class WorldRenderer : IDisposable
     private readonly AtlasTexture _atlas;
     private RenderTexture2D _target;
     private bool _hasTarget;
+    private Camera? _camera;
 
     public WorldRenderer(AtlasTexture atlas)
     {
         _atlas = atlas;
     }
 
-    /// <summary>The view of the last frame drawn; meaningful while <see cref="HasWorld"/> is true.</summary>
+    /// <summary>The view of the frame being drawn; meaningful while <see cref="HasWorld"/> is true.</summary>
     public WorldView View { get; private set; }
 
-    /// <summary>The last frame had a main camera, so <see cref="Texture"/> holds the world.</summary>
-    public bool HasWorld { get; private set; }
+    /// <summary>This frame has a main camera, so <see cref="Texture"/> holds the world once drawn.</summary>
+    public bool HasWorld => _camera != null;
 
     public Texture2D Texture => _target.Texture;
 
-    /// <summary>Draws the frame's world into <see cref="Texture"/>; with no main camera there is none.</summary>
-    public void Draw(Runtime runtime)
+    /// <summary>Works out this frame's view through the main camera; null when there is none.</summary>
+    public WorldView? Look(Runtime runtime)
     {
-        var camera = runtime.Rendering.MainCamera;
+        _camera = runtime.Rendering.MainCamera;
+        if (_camera is null)
+        {
+            return null;
+        }
+
+        var at = _camera.Transform.Position;
+        var shake = runtime.Rendering.ShakeOffset;
+        var target = new Vector2(at.X + shake.X, -(at.Y + shake.Y));
+        View = WorldView.For(target, _camera.OrthographicSize, _atlas.ArtPixelsPerUnit);
+        return View;
+    }
+
+    /// <summary>
+    /// Draws the world seen by <see cref="Look"/> into <see cref="Texture"/>, and over it the
+    /// whole-screen shades that start <paramref name="over"/>, taking them off it.
+    /// </summary>
+    public void Draw(Runtime runtime, ScreenDrawList over)
+    {
         var items = runtime.Rendering.Queue.Build();
-        HasWorld = camera != null;
-        if (camera is null)
+        if (_camera is null)
         {
             return;
         }
 
-        var at = camera.Transform.Position;
-        var shake = runtime.Rendering.ShakeOffset;
-        var target = new Vector2(at.X + shake.X, -(at.Y + shake.Y));
-        View = WorldView.For(target, camera.OrthographicSize, _atlas.ArtPixelsPerUnit);
         EnsureTarget(View.TextureWidth, View.TextureHeight);
-
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(camera.Background.ToRaylib());
+        Raylib.ClearBackground(_camera.Background.ToRaylib());
         if (_atlas.IsReady)
         {
             Raylib.BeginMode2D(View.Camera);
             DrawSprites(_atlas.Texture, items);
             Raylib.EndMode2D();
+        }
+
+        while (over.TakeLeadingShade(out var shade))
+        {
+            Raylib.DrawRectangle(0, 0, View.TextureWidth, View.TextureHeight, shade);
         }
 
         Raylib.EndTextureMode();
