@@ -90,13 +90,16 @@ internal static class ShopBuilder
     internal static (UiButton Button, Label Price) PriceButton(UiKit ui, SceneObject parent, string name, int price, Vector2 centre, Vector2 size, Action buy)
     {
         var button = ui.Button(parent, name, price.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TopLeft, new Vector2(centre.X, -centre.Y), size, buy, Theme.BodySize);
-        var coinSize = size.Y - 24;
+        // The coin and the figure side by side, centred together: [coin][gap][price].
+        const float Gap = 12;
+        float coinSize = size.Y - 24;
         var caption = button.Caption!;
         var captionRect = caption.GetComponent<UiRect>()!;
-        captionRect.Size = new Vector2(size.X - coinSize - 52, size.Y - 8);
-        captionRect.AnchoredPosition = new Vector2((coinSize + 12) / 2f, 0);
+        captionRect.Size = new Vector2(size.X - coinSize - Gap - 40, size.Y - 8);
+        captionRect.AnchoredPosition = new Vector2((coinSize + Gap) / 2f, 0);
         caption.FontSize = TextMetrics.FitSize(caption.Text, Theme.BodySize, captionRect.Size.X, captionRect.Size.Y);
-        var coin = ui.Image(button.Object, "Coin", ArtNames.Coin, Color.White, UiKit.Centre, new Vector2(-captionRect.Size.X / 2f - 6 + (coinSize + 12) / 2f - coinSize / 2f, 0), new Vector2(coinSize, coinSize));
+        float captionLeft = captionRect.AnchoredPosition.X - captionRect.Size.X / 2f;
+        var coin = ui.Image(button.Object, "Coin", ArtNames.Coin, Color.White, UiKit.Centre, new Vector2(captionLeft - Gap / 2f - coinSize / 2f, 0), new Vector2(coinSize, coinSize));
         coin.RaycastTarget = false;
         var look = button.Object.AddComponent<ShopPriceButtonLook>();
         look._button = button;
