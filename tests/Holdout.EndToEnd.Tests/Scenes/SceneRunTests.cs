@@ -55,7 +55,12 @@ public sealed class SceneRunTests : IDisposable
         Play("2 click NewGame\n20 quit\n");
 
         Assert.Contains("[engine] scene 2 loaded", Log());
-        Assert.Equal(new Dictionary<string, int> { ["_lastPlay"] = 1 }, Prefs());
+        // Nothing of the old run is left; the shop has written a fresh game's defaults.
+        var expected = new Dictionary<string, int>
+        {
+            ["_lastPlay"] = 1, ["_glock"] = 1, ["_hp"] = 100, ["_psycho"] = 100, ["_grenade"] = 0, ["_block"] = 0,
+        };
+        Assert.Equal(expected, Prefs());
     }
 
     [Fact]
@@ -69,6 +74,8 @@ public sealed class SceneRunTests : IDisposable
         var expected = new Dictionary<string, int>
         {
             ["_day"] = 1, ["_hp"] = 100, ["_weaponSelect"] = 3, ["_block"] = 6, ["_grenade"] = 3, ["_lastPlay"] = 1,
+            // and what the shop fills in around them
+            ["_glock"] = 1, ["_psycho"] = 100,
         };
         Assert.Equal(expected, Prefs());
     }

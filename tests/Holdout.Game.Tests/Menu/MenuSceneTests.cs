@@ -172,6 +172,7 @@ public class MenuSceneTests
 
         run.Click("DeleteAllPrefs");
 
-        Assert.Empty(run.Store.Values);
+        // The shop in the same scene writes a fresh game's defaults again on its next frame.
+        Assert.Equal(["_block", "_glock", "_grenade", "_hp", "_psycho"], run.Store.Values.Keys.Order());
     }
 }

@@ -6,10 +6,10 @@ using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>Scene 2, between days: the coin bank, the shop's place, the manual and the way back out.</summary>
+/// <summary>Scene 2, between days: the coin bank, the shop, the manual and the way back out.</summary>
 internal static class MenuScene
 {
-    /// <summary>Object name of the area the shop's tiles go into.</summary>
+    /// <summary>Object name of the panel that holds the shop's tiles.</summary>
     public const string ShopTiles = "ShopTiles";
 
     public static void Build(SceneContext scene, GameContent content)
@@ -36,10 +36,10 @@ internal static class MenuScene
         UiKit.Text(canvas, "Heading", "SAFEHOUSE", UiKit.Top, new Vector2(0, -80), new Vector2(900, 90), Theme.HeadingSize, Theme.Text);
         UiKit.Text(canvas, "Subheading", "Stock up before the next day on the street.", UiKit.Top, new Vector2(0, -145), new Vector2(1200, 50), Theme.BodySize, Theme.TextDim);
 
-        // The shop fills this area with its tiles.
-        var shop = ui.Image(canvas, ShopTiles, ArtNames.Panel, new Color(1f, 1f, 1f, 0.92f), UiKit.Centre, new Vector2(-150, -10), new Vector2(1300, 640));
+        // The shop; built before the manual so an open page lies over it and takes its presses.
+        var shop = ui.Image(canvas, ShopTiles, ArtNames.Panel, new Color(1f, 1f, 1f, 0.92f), UiKit.Centre, new Vector2(-150, -10), ShopBuilder.PanelSize);
         shop.RaycastTarget = false;
-        UiKit.Text(shop.Object, "ShopHeading", "Supplies", UiKit.Top, new Vector2(0, -50), new Vector2(600, 60), Theme.HeadingSize * 0.8f, Theme.Text);
+        ShopBuilder.Build(ui, art, shop.Object);
 
         // Manual buttons down the right side; the panel itself is built last so it draws on top.
         ManualPanel manual = null!;
