@@ -21,7 +21,9 @@ internal static class BattleMobilePanel
         var root = UiKit.Fill(canvas, "MobilePanel");
         var panel = root.AddComponent<MobilePanel>();
 
+        // On a touch platform the stick is up from the start: the movement looks for it once, as the battle begins.
         panel.FJoystick = Stick(ui, root);
+        panel.FJoystick.SetActive(touch);
 
         var reload = Action(ui, root, "ReloadWeaponArm", "RELOAD", null, new Vector2(-200, 460), new Vector2(190, 130));
         reload.OnClick.Add(arm.ReloadWeaponArm);
