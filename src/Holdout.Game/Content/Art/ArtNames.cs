@@ -59,6 +59,11 @@ public static class ArtNames
     public const string Psycho = "psycho";
     public const string ArmouredHelmet = "armoured.helmet";
 
+    // The survivor's far arm holding a firearm: sleeve pieces, palm and the fingers over the gun.
+    public const string PlayerSleeve = "player.sleeve";
+    public const string PlayerPalm = "player.palm";
+    public const string PlayerFingers = "player.fingers";
+
     public const string Head = "head";
     public const string Torso = "torso";
     public const string Arm = "arm";
@@ -96,7 +101,7 @@ public static class ArtNames
             Sky, Skyline, Buildings, Street, Lamp, LampGlow,
             BattlePavement, BattleRoad, BattleNearSide, BloodOverlay, PsychoOverlay, Smoke,
             Button, ButtonPressed, Panel, Coin, IconMedkit, IconSyringe, IconGrenade, IconBlock,
-            VanBody, VanDoor, VanWheel, ArmouredHelmet,
+            VanBody, VanDoor, VanWheel, ArmouredHelmet, PlayerSleeve, PlayerPalm, PlayerFingers,
             Bullet, Grenade, BlockIntact, BlockDamaged, AimMarker, TargetMarker,
         ];
         foreach (var s in singles.Concat(Firearms))

@@ -40,6 +40,7 @@ public sealed class GameArt
         WeaponArt.AddTo(add);
         VanArt.AddTo(add);
         PeopleArt.AddTo(add);
+        HoldingArmArt.AddTo(add);
         EffectArt.AddTo(add);
 
         atlas.Pack();

@@ -28,6 +28,7 @@ internal sealed class BattleHud
         Canvas = ui.Canvas(scene, "HUD");
         HealthBar = Health(ui, Canvas);
         (BlockCount, Coins) = Stock(ui, Canvas);
+        (Ammo, GrenadeCount) = Arms(ui, Canvas);
         WaveTimer(ui, Canvas, sounds, days);
     }
 
@@ -37,6 +38,8 @@ internal sealed class BattleHud
     public UiImage HealthBar { get; }
     public Label BlockCount { get; }
     public ArchCoins Coins { get; }
+    public AmmoReadout Ammo { get; }
+    public Label GrenadeCount { get; }
     public SceneObject WaveTimerPanel { get; private set; } = null!;
     public Label DayLabel { get; private set; } = null!;
     public Label TimerLabel { get; private set; } = null!;
@@ -101,6 +104,28 @@ internal sealed class BattleHud
         var coins = panel.AddComponent<ArchCoins>();
         coins._coinBankCount = coinLabel;
         return (blocks, coins);
+    }
+
+    /// <summary>The firearm in hand with its rounds left, and the grenades, big enough to read mid-fight.</summary>
+    private static (AmmoReadout Ammo, Label Grenades) Arms(UiKit ui, SceneObject canvas)
+    {
+        var panel = BattleUi.Framed(ui, canvas, "ArmsPanel", UiKit.TopLeft, new Vector2(300, -290), new Vector2(520, 104), 0.7f).Object;
+        var icon = ui.Image(panel, "WeaponIcon", ArtNames.Pistol, Color.White, UiKit.Left, new Vector2(80, 0), new Vector2(120, 60));
+        icon.RaycastTarget = false;
+        var left = UiKit.Text(panel, "AmmoCount", "0", UiKit.Left, new Vector2(218, 4), new Vector2(90, 76), Theme.HeadingSize, AmmoReadout.Loaded, TextAlign.Right);
+        UiKit.Text(panel, "AmmoSlash", "/", UiKit.Left, new Vector2(276, 0), new Vector2(30, 60), Theme.BodySize, Theme.TextDim);
+        var full = UiKit.Text(panel, "AmmoFull", "0", UiKit.Left, new Vector2(318, 0), new Vector2(60, 60), Theme.BodySize, Theme.TextDim, TextAlign.Left);
+        var reloading = UiKit.Text(panel, "Reloading", "RELOADING", UiKit.Left, new Vector2(240, -40), new Vector2(220, 30), Theme.SmallSize, AmmoReadout.Empty);
+        reloading.Visible = false;
+        ui.Image(panel, "GrenadeIcon", ArtNames.IconGrenade, Color.White, UiKit.Left, new Vector2(400, 0), new Vector2(56, 56)).RaycastTarget = false;
+        var grenades = UiKit.Text(panel, "GrenadeCount", "0", UiKit.Left, new Vector2(470, 0), new Vector2(70, 70), Theme.HeadingSize * 0.8f, Theme.Text, TextAlign.Left);
+
+        var readout = panel.AddComponent<AmmoReadout>();
+        readout._left = left;
+        readout._full = full;
+        readout._reloading = reloading;
+        readout._icon = icon;
+        return (readout, grenades);
     }
 
     private void WaveTimer(UiKit ui, SceneObject canvas, SoundManagerGame sounds, DayManager days)

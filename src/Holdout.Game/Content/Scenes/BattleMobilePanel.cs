@@ -16,16 +16,24 @@ internal static class BattleMobilePanel
     public static readonly Vector2 StickCentre = new(280, 280);
     public const float StickRadius = 150f;
 
-    public static MobilePanel Build(UiKit ui, SceneObject canvas, SoundManagerGame sounds, Player player, MovePlayer move, GameSceneManager scene)
+    public static MobilePanel Build(UiKit ui, SceneObject canvas, SoundManagerGame sounds, Player player, MovePlayer move, ArmWeapons arm, GameSceneManager scene, bool touch)
     {
         var root = UiKit.Fill(canvas, "MobilePanel");
         var panel = root.AddComponent<MobilePanel>();
 
+        // On a touch platform the stick is up from the start: the movement looks for it once, as the battle begins.
         panel.FJoystick = Stick(ui, root);
+        panel.FJoystick.SetActive(touch);
 
-        // Bound to the firearms and grenades when the player gets them.
-        panel.ReloadingButton = Action(ui, root, "ReloadWeaponArm", "RELOAD", null, new Vector2(-200, 460), new Vector2(190, 130)).Object;
-        panel.GrenadeButton = Action(ui, root, "Grenade", "", ArtNames.IconGrenade, new Vector2(-430, 150), new Vector2(170, 150)).Object;
+        var reload = Action(ui, root, "ReloadWeaponArm", "RELOAD", null, new Vector2(-200, 460), new Vector2(190, 130));
+        reload.OnClick.Add(arm.ReloadWeaponArm);
+        panel.ReloadingButton = reload.Object;
+        var grenade = Action(ui, root, "Grenade", "", ArtNames.IconGrenade, new Vector2(-430, 150), new Vector2(170, 150));
+        grenade.OnClick.Add(arm.Grenade);
+        panel.GrenadeButton = grenade.Object;
+
+        // Not one of the panel's seven: shown from the start on a touch platform, and gone with the arm at death.
+        BattleShooting.Button(ui, root, arm, move, touch);
 
         var kick = Action(ui, root, "Kick", "KICK", null, new Vector2(-200, 210), new Vector2(230, 230));
         kick.OnClick.Add(move.Kick);

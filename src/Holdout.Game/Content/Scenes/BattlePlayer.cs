@@ -9,7 +9,8 @@ namespace Holdout.Content.Scenes;
 
 /// <summary>
 /// The survivor on the battle street: the object at the feet carries the state, the movement and the
-/// hurt box; the rig under it is the menus' person drawn three times the size, pistol in hand.
+/// hurt box; the rig under it is the menus' person drawn three times the size, with the aiming arm
+/// and its firearms and the throwing arm (BattleArms).
 /// </summary>
 internal static class BattlePlayer
 {
@@ -41,11 +42,9 @@ internal static class BattlePlayer
         o.AddComponent<CharacterMover>();
         o.AddComponent<AudioSource>();
 
-        var rig = People.Stand(o, art, ArtNames.Player, Vector3.Zero, facingLeft: false, ArtNames.Pistol);
+        var rig = People.Stand(o, art, ArtNames.Player, Vector3.Zero, facingLeft: false);
         rig.Name = "Rig";
         rig.Transform.LocalScale = new Vector3(BattleStreet.Scale, BattleStreet.Scale, 1f);
-        BattleDepth.SortAsOne(rig);
-        var gunArm = rig.FindChild("Hips/Torso/ArmFront")!;
 
         var animator = o.AddComponent<Holdout.Engine.Animation.Animator>();
         animator.Controller = BattlePlayerMotion.Controller(rig);
@@ -65,8 +64,12 @@ internal static class BattlePlayer
         move._shag2 = sounds.Get(SoundNames.Variant(SoundNames.Step, 1));
         move._kick = sounds.Get(SoundNames.Kick);
 
+        // The arms go on before the figure's depth is taken, so they sort with it.
+        var arm = BattleArms.Build(scene, content, o, rig, move);
+        rig.AddComponent<RigDepth>().Capture(rig);
+
         var player = o.AddComponent<Player>();
-        player._weaponOff = gunArm;
+        player._weaponOff = arm.Object;
         player._drawBlock = sounds.Get(SoundNames.BlockDraw);
         player._blockSetter = blocks.Ghost(o, player);
         player._blockVisual = player._blockSetter.Object;

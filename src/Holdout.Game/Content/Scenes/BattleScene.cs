@@ -4,6 +4,7 @@ using Holdout.Content.Templates;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
+using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
@@ -54,7 +55,15 @@ internal static class BattleScene
         player.BloodScreen = hud.BloodScreen;
         manager._archCoins = hud.Coins;
 
-        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, playerObject.GetComponent<MovePlayer>()!, manager);
+        var move = playerObject.GetComponent<MovePlayer>()!;
+        var arm = playerObject.GetComponentInChildren<ArmWeapons>(includeInactive: true)!;
+        arm._grenadeCountText = hud.GrenadeCount;
+        hud.Ammo._arm = arm;
+        var view = camera.GetComponent<Camera>()!;
+        arm.AimPoint = BattleShooting.Marker(scene, content.Art, view.ScreenToWorld(Vector3.Zero) + new Vector3(0f, 0f, 1000f));
+        BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
+
+        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
         BattlePanels.Build(scene, ui, sounds, manager);
     }
 

@@ -30,6 +30,13 @@ public static class SoundNames
     public const string Reload = "weapon.reload";
     public const string DryFire = "weapon.empty";
 
+    // Each firearm's own reload, named like its shot.
+    public const string ReloadPistol = "reload.pistol";
+    public const string ReloadRevolver = "reload.revolver";
+    public const string ReloadSmg = "reload.smg";
+    public const string ReloadRifle = "reload.rifle";
+    public const string ReloadCarbine = "reload.carbine";
+
     // Player.
     public const string Kick = "player.kick";
     public const string Hurt = "player.hurt";
@@ -56,6 +63,7 @@ public static class SoundNames
     public const string MetalHit = "hit.metal";
 
     public static readonly string[] Shots = [ShotPistol, ShotRevolver, ShotSmg, ShotRifle, ShotCarbine, ShotShotgun, ShotSniper];
+    public static readonly string[] Reloads = [ReloadPistol, ReloadRevolver, ReloadSmg, ReloadRifle, ReloadCarbine];
 
     public static string Variant(string name, int index) => name + "." + index;
 
@@ -67,7 +75,7 @@ public static class SoundNames
             Click, Buy, Select, Error, Pause, GameOver, DayWon, Brake, Door, Impact, Reload, DryFire,
             Kick, Hurt, Blast, BlockPlace, BlockHit, BlockBreak, BlockDraw, Headshot, Kicked, Attack, Fall, PsychoScream, MetalHit,
         ];
-        foreach (var s in singles.Concat(Shots))
+        foreach (var s in singles.Concat(Shots).Concat(Reloads))
         {
             yield return s;
         }
