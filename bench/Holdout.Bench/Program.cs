@@ -4,9 +4,19 @@ namespace Holdout.Bench;
 
 /// <summary>
 /// Benchmarks of the engine. A quick look:
-/// <c>dotnet run -c Release --project bench/Holdout.Bench -- --filter '*' --job short</c>
+/// <c>dotnet run -c Release --project bench/Holdout.Bench -- --filter '*' --job short</c>;
+/// the battle's own figures in one short run: <c>... -- battle-figures</c>.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["battle-figures"])
+        {
+            BattleFigures.Run();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -10,6 +10,8 @@ public sealed class StartSceneManager : Component
 
     protected override void OnFirstActivated()
     {
+        // "Quit to title" from the pause panel leaves game time stopped; the title street must move.
+        Time.TimeScale = 1f;
         if (Prefs.HasKey("_lastPlay"))
         {
             SetContinueUsable(true);

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Holdout.Engine.Core;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// The battle's figures in one quick run, without the benchmark harness: time and allocation per
+/// frame at the heaviest moment (frames that make copies told apart from those that make none), the
+/// collections over a whole day, and crowds on one street.
+/// <c>dotnet run -c Release --project bench/Holdout.Bench -- battle-figures</c>
+/// </summary>
+internal static class BattleFigures
+{
+    private const int WarmFrames = 600;
+    private const int MeasuredFrames = 3600;
+
+    public static void Run()
+    {
+        HeaviestMoment();
+        WholeDay();
+        foreach (int count in new[] { 100, 1000 })
+        {
+            Street(count);
+        }
+    }
+
+    private static void HeaviestMoment()
+    {
+        var stage = BattleStage.HeaviestMoment();
+        stage.Game.StepFrames(WarmFrames);
+        var enemies = stage.Living.Select(o => o.GetComponent<Enemy>()!).ToArray();
+        var camera = stage.Runtime.Rendering.MainCamera!.Transform.Position;
+        int onScreen = enemies.Count(e => MathF.Abs(e.Transform.Position.X - camera.X) < Holdout.Content.Scenes.BattleStreet.CameraHalfWidth);
+        Console.WriteLine($"heaviest moment: {enemies.Length} attackers, {onScreen} on screen, {enemies.Count(e => e.boolAttackState)} attacking, "
+            + $"{enemies.Count(e => e.IsBlock)} at a block, {stage.Runtime.Components.OfType<BlockZ>().Count()} blocks standing");
+        Measure("heaviest moment", stage);
+    }
+
+    private static void Street(int count)
+    {
+        var stage = BattleStage.Street(count);
+        stage.Game.StepFrames(WarmFrames / 4);
+        Measure($"{count} attackers on one street", stage, MeasuredFrames / 6);
+    }
+
+    /// <summary>Per-frame work and allocation; a frame that adds an object to the scene made a copy.</summary>
+    private static void Measure(string name, BattleStage stage, int frames = MeasuredFrames)
+    {
+        var seen = new HashSet<SceneObject>(stage.Runtime.Objects);
+        var ms = new double[frames];
+        long cleanBytes = 0, copyBytes = 0, cleanMax = 0;
+        int copyFrames = 0, cleanAllocating = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            stage.Game.StepFrame();
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            bool copied = false;
+            foreach (var o in stage.Runtime.Objects)
+            {
+                copied |= seen.Add(o);
+            }
+
+            if (copied)
+            {
+                copyFrames++;
+                copyBytes += bytes;
+            }
+            else
+            {
+                cleanBytes += bytes;
+                cleanAllocating += bytes > 0 ? 1 : 0;
+                cleanMax = Math.Max(cleanMax, bytes);
+            }
+        }
+
+        Array.Sort(ms);
+        int clean = frames - copyFrames;
+        Console.WriteLine($"{name}: mean {ms.Average():0.000} ms a frame, median {ms[frames / 2]:0.000}, p99 {ms[frames * 99 / 100]:0.000}; "
+            + $"{clean} frames without copies: {(clean > 0 ? cleanBytes / (double)clean : 0):0.0} bytes a frame, {cleanAllocating} of them allocating (most {cleanMax}); "
+            + $"{copyFrames} with copies: {(copyFrames > 0 ? copyBytes / copyFrames : 0)} bytes a frame");
+    }
+
+    /// <summary>Day 1 played through: countdown, each wave fought half a minute and then put down, the day won.</summary>
+    private static void WholeDay()
+    {
+        var stage = new BattleStage(1);
+        stage.PlaceBlocks();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long frame = stage.Game.Frame;
+        for (int wave = 1; wave <= 3; wave++)
+        {
+            while (stage.Living.Count == 0)
+            {
+                stage.Game.StepFrame();
+            }
+
+            stage.Game.StepSeconds(30);
+            stage.KillLiving();
+        }
+
+        bool won = stage.Runtime.Objects.Any(o => o.Name == "PanelFinishLevel" && o.ActiveInHierarchy);
+        stage.Game.StepSeconds(11);
+        Console.WriteLine($"whole day 1 ({stage.Game.Frame - frame} frames, won: {won}): "
+            + $"gen0 {GC.CollectionCount(0) - g0}, gen1 {GC.CollectionCount(1) - g1}, gen2 {GC.CollectionCount(2) - g2} collections, "
+            + $"{(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024} KiB allocated");
+    }
+}

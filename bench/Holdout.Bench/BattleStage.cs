@@ -1,0 +1,133 @@
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Content.Scenes;
+using Holdout.Engine.Automation;
+using Holdout.Engine.Core;
+using Holdout.Engine.Input;
+using Holdout.Engine.Storage;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// The real battle scene, headless, brought to a moment by playing it: blocks placed with B and F,
+/// waves started from the timer and put down through their body zones. The player's health is
+/// made too large to run out, so a fight can go on as long as a measurement needs.
+/// </summary>
+internal sealed class BattleStage
+{
+    /// <summary>Health enough for hours of blows: the fight never ends in game over while it is measured.</summary>
+    public const int EndlessHealth = 100_000_000;
+
+    private static readonly Lazy<GameContent> Content = new(GameContent.Load);
+
+    public BattleStage(int day, double frameTime = 1.0 / 60.0)
+    {
+        EventManager.ResetForTests();
+        var store = Store.InMemory();
+        store.SetInt("_day", day);
+        store.SetInt("_hp", EndlessHealth);
+        store.SetInt("_block", 6);
+        Game = new HeadlessRuntime(GameScenes.Catalog(Content.Value), GameScenes.Battle, new HeadlessOptions
+        {
+            Store = store,
+            FrameTime = frameTime,
+            ProgramStartHooks = GameScenes.ProgramStartHooks(Content.Value),
+        });
+        Game.StepFrame();
+        Days = Find<DayManager>();
+        Player = Find<Player>();
+    }
+
+    public HeadlessRuntime Game { get; }
+    public Runtime Runtime => Game.Runtime;
+    public DayManager Days { get; }
+    public Player Player { get; }
+
+    public List<SceneObject> Living => Runtime.Finds.AllWithTag("Enemy");
+
+    /// <summary>Block mode, a block in front, a few steps up the road, a second block, block mode off.</summary>
+    public void PlaceBlocks()
+    {
+        Press(Key.B);
+        Press(Key.F);
+        Game.KeyDown(Key.W);
+        Game.StepFrames(30);
+        Game.KeyUp(Key.W);
+        Game.StepFrame();
+        Press(Key.F);
+        Press(Key.B);
+    }
+
+    /// <summary>The wave timer's "start now", then the frame in which the new attackers first run.</summary>
+    public void StartWaveNow()
+    {
+        Days.StartWaveFast();
+        Game.StepFrame();
+    }
+
+    /// <summary>Every living attacker dies by a body hit, as a burst of fire would do it.</summary>
+    public void KillLiving()
+    {
+        foreach (var o in Living)
+        {
+            var body = o.GetComponentInChildren<Body>()!;
+            body.TakeDamage(body._healthBody);
+        }
+
+        Game.StepFrame();
+    }
+
+    /// <summary>Day 1's third wave, all sixteen on the street and at the player or a block: the heaviest moment of the game.</summary>
+    public static BattleStage HeaviestMoment()
+    {
+        var stage = new BattleStage(1);
+        stage.PlaceBlocks();
+        for (int wave = 1; wave < 3; wave++)
+        {
+            stage.StartWaveNow();
+            stage.KillLiving();
+        }
+
+        stage.StartWaveNow();
+
+        // The walk in takes a few seconds; by 15 the corpses of the first two waves are gone too.
+        stage.Game.StepSeconds(15);
+        return stage;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> attackers of all seven kinds copied from the scene's own templates
+    /// along the street on both sides of the player, over the whole depth of the road.
+    /// </summary>
+    public static BattleStage Street(int count)
+    {
+        var stage = new BattleStage(20);
+        stage.Days._timeLeft = 1e9f;
+        var templates = stage.Days._zombieTemplates;
+        var start = stage.Player.Transform.Position;
+        for (int i = 0; i < count; i++)
+        {
+            // Spread over the street's length by a stride that shares no factor with it, so no two stand alike.
+            float x = BattleStreet.WalkLeft + 3f + (i * 131 % 1000) * ((BattleStreet.WalkRight - BattleStreet.WalkLeft - 6f) / 1000f);
+            if (MathF.Abs(x - start.X) < 6f)
+            {
+                x += 12f;
+            }
+
+            float y = BattleStreet.WalkBottom + (i * 7 % 29) + 0.5f;
+            stage.Runtime.Create(templates[i % templates.Length], new Vector3(x, y, 0f), Quaternion.Identity);
+        }
+
+        stage.Days._quest.EnemyCounter();
+        stage.Game.StepSeconds(5);
+        return stage;
+    }
+
+    private void Press(Key key)
+    {
+        Game.Press(key);
+        Game.StepFrames(2);
+    }
+
+    private T Find<T>() where T : class => Runtime.Finds.First<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the battle");
+}

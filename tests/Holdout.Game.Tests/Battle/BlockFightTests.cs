@@ -1,0 +1,64 @@
+using Holdout.Content.Scenes;
+using Holdout.Content.Sound;
+using Holdout.Engine.Input;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>A barricade in the real battle: placed with B and F, struck by the attacker it stops, broken at the fifth blow.</summary>
+[Collection("Battle")]
+public class BlockFightTests
+{
+    public BlockFightTests() => EventManager.ResetForTests();
+
+    [Fact]
+    public void A_block_placed_in_front_of_the_player_holds_the_attacker_for_five_strikes_then_breaks_and_lets_it_walk_on()
+    {
+        var battle = new BattleRun(20, s => s.SetInt("_block", 3));
+        var player = battle.Player;
+
+        battle.Run.Press(Key.B);
+        Assert.True(player._blockVisual.ActiveInHierarchy, "block mode shows the ghost");
+        battle.Run.Press(Key.F);
+        var block = Assert.Single(battle.Runtime.Components.OfType<BlockZ>());
+        var feet = player.Transform.Position;
+        Assert.Equal(feet + BattlePlayer.GhostPosition, block.Transform.Position);
+        Assert.Equal(2, player._blockCount);
+        Assert.Equal(2, battle.Store.GetInt("_block"));
+        Assert.Equal("2", player._blockCountText.Text);
+        Assert.Equal(1, battle.Run.PlayCount(SoundNames.BlockPlace));
+        battle.Run.Press(Key.B);
+        Assert.False(player._blockVisual.ActiveInHierarchy);
+
+        var attacker = Assert.Single(battle.AwaitWave());
+        Assert.True(attacker.Transform.Position.X > block.Transform.Position.X, "day 20's first attacker comes from the right");
+        battle.StepUntil(() => attacker.IsBlock, "attacker at the block");
+        battle.StepFrame();
+        Assert.True(attacker.boolAttackState, "the attacker strikes at the block in its way");
+        var heldAt = attacker.Transform.Position;
+
+        var healthSeen = new List<int> { block._currentHealth };
+        battle.StepUntil(() =>
+        {
+            if (block._currentHealth != healthSeen[^1])
+            {
+                healthSeen.Add(block._currentHealth);
+            }
+
+            return block._currentHealth <= 0;
+        }, "broken block");
+
+        Assert.Equal([100, 80, 60, 40, 20, 0], healthSeen);
+        Assert.Equal(heldAt, attacker.Transform.Position);
+        Assert.Equal(100, player._currentHealth);
+
+        // The break lets go of the attacker at once, not when the breaking animation is over.
+        battle.StepFrame();
+        Assert.False(attacker.IsBlock);
+        Assert.False(block._boxCollider.Enabled);
+        battle.StepSeconds(1);
+        Assert.True(block.Object.IsDestroyed, "the broken block is cleared away");
+        Assert.True(attacker.Transform.Position.X < heldAt.X - 1f, "the attacker walks on towards the player");
+        Assert.True(battle.Run.PlayCount(SoundNames.BlockBreak) >= 1);
+        battle.StepUntil(() => player._currentHealth < 100, "a strike on the player once the block is gone");
+    }
+}
