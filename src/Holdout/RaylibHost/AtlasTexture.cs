@@ -5,12 +5,16 @@ namespace Holdout.RaylibHost;
 
 /// <summary>
 /// The atlas on the graphics card: uploaded the first time it is seen and again whenever it is
-/// packed anew, with point filtering so pixel art stays crisp when scaled up. It also notes which
-/// sprites have no see-through pixel, and the art's pixel density, for the world's own resolution.
+/// packed anew, with point filtering so pixel art stays crisp when scaled up. It also notes the
+/// big sprites that have no see-through pixel, and the art's pixel density, for the world's own
+/// resolution.
 /// </summary>
 internal sealed class AtlasTexture : IDisposable
 {
-    private readonly HashSet<Sprite> _opaque = new(ReferenceEqualityComparer.Instance);
+    // A sprite smaller than this saves too little fill by skipping the blend to pay for the batch it
+    // ends on each side: a small opaque limb among see-through ones would cost two draw calls.
+    private const int SolidMinimumPixels = 2048;
+    private readonly HashSet<Sprite> _solid = new(ReferenceEqualityComparer.Instance);
     private SpriteAtlas? _atlas;
     private int _version;
 
@@ -20,8 +24,8 @@ internal sealed class AtlasTexture : IDisposable
     /// <summary>The densest art in the atlas, in its pixels per world unit; 1 before there is an atlas.</summary>
     public float ArtPixelsPerUnit { get; private set; } = 1f;
 
-    /// <summary>Every pixel of the sprite is fully opaque, so it can be drawn without blending.</summary>
-    public bool IsOpaque(Sprite sprite) => _opaque.Contains(sprite);
+    /// <summary>A big sprite whose every pixel is fully opaque: worth drawing without blending.</summary>
+    public bool IsSolid(Sprite sprite) => _solid.Contains(sprite);
 
     /// <summary>Makes the texture match <paramref name="atlas"/>; a null or unpacked atlas leaves nothing to draw.</summary>
     public unsafe void Sync(SpriteAtlas? atlas)
@@ -59,14 +63,14 @@ internal sealed class AtlasTexture : IDisposable
 
     private void Survey(SpriteAtlas atlas, PixelImage image)
     {
-        _opaque.Clear();
+        _solid.Clear();
         float density = 1f;
         foreach (var sprite in atlas.Sprites.Values)
         {
             density = MathF.Max(density, sprite.PixelsPerUnit);
-            if (Covers(image, sprite))
+            if (sprite.Width * sprite.Height >= SolidMinimumPixels && Covers(image, sprite))
             {
-                _opaque.Add(sprite);
+                _solid.Add(sprite);
             }
         }
 

@@ -11,9 +11,10 @@ namespace Holdout.RaylibHost;
 /// world y is negated on the way in: the camera looks at (x, -y), and a counter-clockwise turn in
 /// the world is a negative angle here.
 /// <para>
-/// Sprites with no see-through pixel, drawn untinted, go down without blending: the sky and the
-/// road cover the whole view and need not read back what is under them. Blending changes only
-/// between runs of such sprites and the rest, since each change ends the batch.
+/// Big sprites with no see-through pixel, drawn without a translucent tint, go down without
+/// blending: the sky and the road cover the whole view and need not read back what is under them.
+/// Blending changes only between runs of such sprites and the rest, since each change ends the
+/// batch; small ones are left blended so they never split a run of limbs.
 /// </para>
 /// <para>
 /// A shade the interface lays over the whole screen is drawn here too, over the sprites, where it
@@ -96,7 +97,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         foreach (ref readonly var item in items)
         {
-            bool covers = item.Color.A >= 1f && _atlas.IsOpaque(item.Sprite);
+            bool covers = item.Color.A >= 1f && _atlas.IsSolid(item.Sprite);
             if (covers != opaque)
             {
                 opaque = covers;
