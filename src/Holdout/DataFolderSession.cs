@@ -11,15 +11,20 @@ internal sealed class DataFolderSession : IDisposable
 {
     private readonly DataFolderLock _lock;
 
-    private DataFolderSession(DataFolderLock folderLock, GameLog log, Store store)
+    private DataFolderSession(DataFolderLock folderLock, GameLog log, Store store, SettingsFile settings)
     {
         _lock = folderLock;
         Log = log;
         Store = store;
+        Settings = settings;
     }
 
     public GameLog Log { get; }
     public Store Store { get; }
+    public SettingsFile Settings { get; }
+
+    /// <summary>The folder the data lives in; screenshots go into a folder of their own under it.</summary>
+    public string DataDir => _lock.DataDir;
 
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
     public static DataFolderSession Open(string dataDir, TextWriter stderr)
@@ -30,7 +35,8 @@ internal sealed class DataFolderSession : IDisposable
         {
             log = GameLog.OpenFolder(dataDir, stderr);
             var store = Store.OpenFolder(dataDir, log, stderr);
-            return new DataFolderSession(folderLock, log, store);
+            var settings = SettingsFile.Open(dataDir, log, stderr);
+            return new DataFolderSession(folderLock, log, store, settings);
         }
         catch
         {

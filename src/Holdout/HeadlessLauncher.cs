@@ -17,13 +17,16 @@ internal static class HeadlessLauncher
         var options = launch.Options;
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script);
         using var session = DataFolderSession.Open(options.DataDir, stderr);
+        var settings = session.Settings.Settings;
+        LaunchFlags.Apply(options, settings);
         var headless = new HeadlessRuntime(launch.Scenes, options.Scene ?? 0, new HeadlessOptions
         {
             FrameTime = options.FrameTime,
             Seed = options.Seed,
             Store = session.Store,
             Log = session.Log,
-            IsMobile = options.Touch,
+            Settings = settings,
+            IsMobile = settings.TouchActive,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);

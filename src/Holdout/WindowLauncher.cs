@@ -1,4 +1,6 @@
 using System.Globalization;
+using Holdout.Content.Art;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Time;
@@ -25,7 +27,9 @@ internal static class WindowLauncher
 
         var options = launch.Options;
         using var session = DataFolderSession.Open(options.DataDir, stderr);
-        using var window = GameWindow.Open(options.Fullscreen, vsync: true);
+        var settings = session.Settings.Settings;
+        LaunchFlags.Apply(options, settings);
+        using var window = NativeScreenshots.OpenFrom(session.DataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
         if (window is null)
         {
             RaylibLogBridge.Drain(session.Log);
@@ -33,7 +37,15 @@ internal static class WindowLauncher
             return ExitCode.Failed;
         }
 
-        using var host = new WindowHost(window, session.Log);
+        WindowIcon.Apply(GameIconArt.Build());
+        // The saved place first: fullscreen covers the monitor the window is on.
+        WindowPlace.Restore(settings);
+        if (settings.FullscreenActive)
+        {
+            window.ToggleFullscreen();
+        }
+
+        using var host = new WindowHost(window, session.Log) { DataDir = session.DataDir };
         using var audio = new RaylibAudioBackend(session.Log);
         var runtime = new Runtime(new RuntimeOptions
         {
@@ -42,11 +54,12 @@ internal static class WindowLauncher
             Host = host,
             Log = session.Log,
             Store = session.Store,
+            Settings = settings,
             Seed = options.Seed,
-            IsMobile = options.Touch,
+            IsMobile = settings.TouchActive,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
-        runtime.Audio.Backend = audio;
+        runtime.Audio.Backend = new VolumeControl(audio, settings);
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);
         host.Script = runner;
 
@@ -62,6 +75,8 @@ internal static class WindowLauncher
         }
         finally
         {
+            WindowPlace.Remember(settings, window);
+            NativeScreenshots.Clear(session.DataDir);
             runtime.Shutdown();
             runtime.LogFrameWork();
             if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))

@@ -12,13 +12,14 @@ internal sealed class GameRun
 {
     private const int FrameCap = 2000;
 
-    public GameRun(int scene = GameScenes.Start, Store? store = null)
+    public GameRun(int scene = GameScenes.Start, Store? store = null, GameSettings? settings = null)
     {
         var content = GameContent.Load();
         RecordingAudioBackend? audio = null;
         Game = new HeadlessRuntime(GameScenes.Catalog(content), scene, new HeadlessOptions
         {
             Store = store ?? Store.InMemory(),
+            Settings = settings,
             ProgramStartHooks = GameScenes.ProgramStartHooks(content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });

@@ -29,6 +29,7 @@ public sealed class HeadlessRuntime : IHost
             Host = this,
             Log = options.Log ?? new GameLog(),
             Store = options.Store ?? Store.InMemory(),
+            Settings = options.Settings,
             Seed = options.Seed,
             IsMobile = options.IsMobile,
             ProgramStartHooks = options.ProgramStartHooks,
@@ -116,6 +117,7 @@ public sealed class HeadlessOptions
     public double FrameTime { get; init; } = 1.0 / 60.0;
     public ulong? Seed { get; init; } = 1;
     public Store? Store { get; init; }
+    public GameSettings? Settings { get; init; }
     public GameLog? Log { get; init; }
     public bool IsMobile { get; init; }
     public IReadOnlyList<Action<Runtime>> ProgramStartHooks { get; init; } = [];

@@ -41,6 +41,7 @@ public sealed partial class Runtime
         _startHooks = options.ProgramStartHooks;
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? Store.InMemory();
+        Settings = options.Settings ?? new GameSettings();
         Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
         Time = new GameTime();
         Input = new InputSystem { IsMobile = options.IsMobile };
@@ -59,6 +60,9 @@ public sealed partial class Runtime
     /// <summary>The one generator of this runtime; tests may swap in one with chosen raw values.</summary>
     public Rng Random { get; set; }
     public Store Store { get; }
+
+    /// <summary>The player's settings (volumes, fullscreen, touch, frame-time corner), kept apart from the progress.</summary>
+    public GameSettings Settings { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }
     public TimedTasks Tasks { get; }

@@ -17,6 +17,9 @@ public sealed class RuntimeOptions
     public IClock? WorkClock { get; init; }
     public GameLog? Log { get; init; }
     public Store? Store { get; init; }
+
+    /// <summary>The player's settings; defaults kept in memory when none are given.</summary>
+    public GameSettings? Settings { get; init; }
     public IHost? Host { get; init; }
 
     /// <summary>Seeds every random draw; without one the seed comes from the clock.</summary>

@@ -15,6 +15,7 @@ public sealed class InputSystem
     private readonly bool[] _wentDown = new bool[KeyCount];
     private readonly List<PointerEvent> _incoming = new(16);
     private readonly List<PointerEvent> _frame = new(16);
+    private bool _focusLostSinceSample;
 
     /// <summary>True on a touch platform; the desktop is false unless the launch forces it.</summary>
     public bool IsMobile { get; set; }
@@ -44,6 +45,15 @@ public sealed class InputSystem
 
     public bool IsKeyDownNow(Key key) => _down[(int)key];
 
+    /// <summary>
+    /// True for one frame after the window lost the focus or was minimised: the person has gone
+    /// elsewhere. Sampled like the keys, so every component of the frame sees the same answer.
+    /// </summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The window lost the focus or was minimised (the host calls it at the change).</summary>
+    public void ReportFocusLost() => _focusLostSinceSample = true;
+
     public void PushPointer(PointerEvent e) => _incoming.Add(e);
 
     public void PushPointer(int id, PointerPhase phase, float x, float y) => _incoming.Add(new PointerEvent(id, phase, new Vector2(x, y)));
@@ -63,6 +73,8 @@ public sealed class InputSystem
             _pressedSinceSample[k] = false;
         }
 
+        FocusLost = _focusLostSinceSample;
+        _focusLostSinceSample = false;
         _frame.Clear();
         _frame.AddRange(_incoming);
         _incoming.Clear();

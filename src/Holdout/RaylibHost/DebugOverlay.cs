@@ -20,7 +20,7 @@ internal sealed class DebugOverlay
     private static readonly Color Trigger = new(255, 210, 60, 255);
     private readonly Utf8Line _line = new();
 
-    public bool Visible { get; private set; }
+    public bool Visible { get; set; }
 
     public void Toggle() => Visible = !Visible;
 

@@ -39,7 +39,7 @@ internal sealed class GameWindow : IDisposable
         var window = new GameWindow { _vsync = vsync, _open = true };
         if (fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            window.ToggleFullscreen();
         }
 
         return window;
@@ -52,7 +52,14 @@ internal sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Borderless fullscreen on the current monitor and back; it keeps the desktop's mode.</summary>
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    /// <summary>Borderless fullscreen now; only we switch it, so our own count is the truth.</summary>
+    public bool IsFullscreen { get; private set; }
 
     /// <summary>Follows the game's vertical-sync setting when it changes after start.</summary>
     public void SetVSync(bool on)

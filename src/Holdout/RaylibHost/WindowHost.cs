@@ -1,7 +1,6 @@
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
-using Holdout.Engine.Input;
 using Raylib_cs;
 
 namespace Holdout.RaylibHost;
@@ -22,6 +21,8 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly AtlasTexture _atlas = new();
     private readonly DebugOverlay _overlay = new();
     private readonly SceneRenderer _scene;
+    private readonly WindowFocus _focus = new();
+    private readonly WindowKeys _keys;
     private readonly List<string> _screenshots = [];
     private RenderTexture2D _shot;
     private bool _hasShot;
@@ -32,6 +33,14 @@ internal sealed class WindowHost : IHost, IDisposable
         _window = window;
         _log = log;
         _scene = new SceneRenderer(_atlas, _overlay);
+        _keys = new WindowKeys(window, _overlay, RequestScreenshot);
+    }
+
+    /// <summary>The data folder, for F12's screenshots.</summary>
+    public string? DataDir
+    {
+        get => _keys.DataDir;
+        set => _keys.DataDir = value;
     }
 
     public FrameStats Stats { get; } = new();
@@ -75,6 +84,7 @@ internal sealed class WindowHost : IHost, IDisposable
         Stats.FrameBegins();
         RaylibLogBridge.Drain(_log);
         _input.Poll(runtime.Input, Letterbox.For(_window.Width, _window.Height));
+        _focus.Poll(runtime.Input);
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.
         runtime.Ui.HoverPosition = runtime.Input.IsMobile ? null : _input.MousePosition;
         Script?.BeforeFrame(runtime);
@@ -82,17 +92,7 @@ internal sealed class WindowHost : IHost, IDisposable
 
     public void Render(Runtime runtime)
     {
-        // Read from the game's input rather than the keyboard, so a script can press them too.
-        if (runtime.Input.KeyWentDown(Key.F3))
-        {
-            _overlay.Toggle();
-        }
-
-        if (runtime.Input.KeyWentDown(Key.F11))
-        {
-            _window.ToggleFullscreen();
-        }
-
+        _keys.Apply(runtime);
         _window.SetVSync(runtime.Time.VSyncCount >= 1);
         _atlas.Sync(runtime.Rendering.Atlas);
 
@@ -118,7 +118,13 @@ internal sealed class WindowHost : IHost, IDisposable
         runtime.Audio.Backend.Update();
     }
 
-    public void Pace(Runtime runtime) => _pacer.Wait(runtime.Time.TargetFrameRate);
+    public void Pace(Runtime runtime)
+    {
+        if (!_focus.NapIfMinimised())
+        {
+            _pacer.Wait(runtime.Time.TargetFrameRate);
+        }
+    }
 
     public void Dispose()
     {

@@ -35,15 +35,15 @@ internal static class BattlePanels
         "II - pause and back to the fight",
     ];
 
-    public static void Build(SceneContext scene, UiKit ui, SoundManagerGame sounds, GameSceneManager manager)
+    public static void Build(SceneContext scene, UiKit ui, SoundManagerGame sounds, GameSceneManager manager, GameContent content)
     {
         var canvas = ui.Canvas(scene, "Panels", sortOrder: 10);
-        Pause(ui, canvas, sounds, manager);
+        Pause(ui, canvas, sounds, manager, content);
         FinishLevel(ui, canvas, sounds, manager);
         GameOver(ui, canvas, manager);
     }
 
-    private static void Pause(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager)
+    private static void Pause(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager, GameContent content)
     {
         var (panel, box) = Shaded(ui, canvas, "PanelPause", Theme.Shade, new Vector2(1240, 820));
         UiKit.Text(box, "Title", "PAUSED", UiKit.Top, new Vector2(0, -90), new Vector2(800, 90), Theme.HeadingSize, Theme.Accent);
@@ -54,6 +54,10 @@ internal static class BattlePanels
         BattleUi.Button(ui, sounds, box, "PauseOn", "Resume", UiKit.Bottom, new Vector2(-390, 100), size, manager.PauseOn);
         BattleUi.Button(ui, sounds, box, "ChangeScene2", "To the safehouse", UiKit.Bottom, new Vector2(0, 100), size, () => manager.ChangeScene(GameScenes.Menu), Theme.ButtonTextSize - 4);
         BattleUi.Button(ui, sounds, box, "ChangeScene0", "Quit to title", UiKit.Bottom, new Vector2(390, 100), size, () => manager.ChangeScene(GameScenes.Start));
+
+        // Part of the pause panel, so closing the pause (Tab) takes the settings with it.
+        var settings = SettingsPanelBuilder.Build(ui, panel, content);
+        ui.Button(box, "OpenSettingsPause", "Settings", UiKit.TopRight, new Vector2(-160, -90), new Vector2(240, 80), settings.OpenSettings, Theme.ButtonTextSize - 6);
 
         // Opens on the real clock and only then stops game time, so the fight freezes behind a whole panel.
         var open = FadeIn("Open", PauseOpenSeconds, Theme.Shade)

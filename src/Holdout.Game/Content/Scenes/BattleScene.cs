@@ -35,6 +35,7 @@ internal static class BattleScene
         var days = managerObject.AddComponent<DayManager>();
         var quest = managerObject.AddComponent<Quest>();
         var manager = managerObject.AddComponent<GameSceneManager>();
+        managerObject.AddComponent<PauseWhenAway>()._gameSceneManager = manager;
 
         var playerObject = BattlePlayer.Build(scene, content, new BattleBlocks(content));
         var player = playerObject.GetComponent<Player>()!;
@@ -64,7 +65,7 @@ internal static class BattleScene
         BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
 
         BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
-        BattlePanels.Build(scene, ui, sounds, manager);
+        BattlePanels.Build(scene, ui, sounds, manager, content);
     }
 
     private static SoundManagerGame GameSounds(SceneObject owner, GameContent content)

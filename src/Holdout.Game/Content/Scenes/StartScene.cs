@@ -7,7 +7,7 @@ using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>Scene 0: the title over the dusk street, with new game, continue, test start and quit.</summary>
+/// <summary>Scene 0: the title over the dusk street, with new game, continue, settings, test start and quit.</summary>
 internal static class StartScene
 {
     public static void Build(SceneContext scene, GameContent content)
@@ -35,7 +35,10 @@ internal static class StartScene
         ui.Button(canvas, "NewGame", "New game", UiKit.TopLeft, new Vector2(x, y), size, manager.NewGame);
         var cont = ui.Button(canvas, "ContinueGame", "Continue", UiKit.TopLeft, new Vector2(x, y - 120), size, manager.ContinueGame);
         manager.ContinueGameButton = cont;
-        ui.Button(canvas, "CloseGame", "Quit", UiKit.TopLeft, new Vector2(x, y - 240), size, manager.CloseGame);
+        var settingsCanvas = ui.Canvas(scene, "SettingsCanvas", sortOrder: 10);
+        var settings = SettingsPanelBuilder.Build(ui, settingsCanvas, content);
+        ui.Button(canvas, "OpenSettings", "Settings", UiKit.TopLeft, new Vector2(x, y - 240), size, settings.OpenSettings);
+        ui.Button(canvas, "CloseGame", "Quit", UiKit.TopLeft, new Vector2(x, y - 360), size, manager.CloseGame);
 
         var small = new Vector2(300, 64);
         ui.Button(canvas, "TestingStart", "Test start", UiKit.BottomRight, new Vector2(-190, 160), small, manager.TestingStart, Theme.SmallSize);

@@ -1,0 +1,20 @@
+using Holdout.Engine.Storage;
+
+namespace Holdout;
+
+/// <summary>What the command line forces for this run over the saved settings; nothing of it is saved.</summary>
+internal static class LaunchFlags
+{
+    public static void Apply(CommandLineOptions options, GameSettings settings)
+    {
+        if (options.Touch)
+        {
+            settings.TouchForced = true;
+        }
+
+        if (options.Fullscreen)
+        {
+            settings.FullscreenForced = true;
+        }
+    }
+}

@@ -1,0 +1,152 @@
+using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Storage;
+
+namespace Holdout.Engine.Tests.Storage;
+
+public sealed class SettingsFileTests
+{
+    private static readonly DateTime Clock = new(2026, 12, 23, 3, 4, 5, DateTimeKind.Utc);
+    private const string DamagedName = "settings.json.damaged-20261223T030405Z";
+
+    private static SettingsFile Open(TempFolder folder, GameLog? log = null, TextWriter? stderr = null) =>
+        SettingsFile.Open(folder.Path, log ?? new GameLog(), stderr ?? TextWriter.Null, () => Clock);
+
+    [Fact]
+    public void The_first_start_writes_every_setting_with_its_default_so_a_person_can_find_and_edit_it()
+    {
+        using var folder = new TempFolder();
+
+        var settings = Open(folder).Settings;
+
+        var text = File.ReadAllText(folder.File(SettingsFile.FileName));
+        Assert.Equal("{\n  \"masterVolume\": 100,\n  \"effectsVolume\": 100,\n  \"fullscreen\": false,\n  \"touchControls\": false,\n"
+            + "  \"showFrameTime\": false,\n  \"window\": null\n}\n", text);
+        Assert.Equal((100, 100, false, false, false), (settings.MasterVolume, settings.EffectsVolume, settings.Fullscreen, settings.TouchControls, settings.ShowFrameTime));
+        Assert.False(File.Exists(folder.File(SettingsFile.TempFileName)));
+    }
+
+    [Fact]
+    public void Every_change_is_on_disk_at_once_and_the_next_launch_reads_it_back()
+    {
+        using var folder = new TempFolder();
+        var settings = Open(folder).Settings;
+
+        settings.MasterVolume = 40;
+        settings.EffectsVolume = 70;
+        settings.Fullscreen = true;
+        settings.TouchControls = true;
+        settings.ShowFrameTime = true;
+        settings.Window = new WindowPlacement(-1200, 40, 1600, 900);
+
+        var again = Open(folder).Settings;
+        Assert.Equal((40, 70, true, true, true), (again.MasterVolume, again.EffectsVolume, again.Fullscreen, again.TouchControls, again.ShowFrameTime));
+        Assert.Equal(new WindowPlacement(-1200, 40, 1600, 900), again.Window);
+    }
+
+    [Fact]
+    public void The_runs_flags_are_never_written()
+    {
+        using var folder = new TempFolder();
+        var settings = Open(folder).Settings;
+
+        settings.TouchForced = true;
+        settings.FullscreenForced = true;
+
+        var again = Open(folder).Settings;
+        Assert.False(again.TouchControls);
+        Assert.False(again.Fullscreen);
+        Assert.False(again.TouchActive || again.FullscreenActive);
+    }
+
+    [Fact]
+    public void A_hand_edited_file_missing_keys_keeps_what_it_says_and_gets_the_rest_as_defaults_written_in()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SettingsFile.FileName), "{ \"effectsVolume\": 250, \"showFrameTime\": true }");
+        var log = new GameLog();
+
+        var settings = Open(folder, log).Settings;
+
+        Assert.Equal(100, settings.EffectsVolume);
+        Assert.True(settings.ShowFrameTime);
+        Assert.Equal(100, settings.MasterVolume);
+        Assert.Empty(log.Lines);
+        var text = File.ReadAllText(folder.File(SettingsFile.FileName));
+        Assert.Contains("\"masterVolume\": 100", text);
+        Assert.Contains("\"showFrameTime\": true", text);
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "garbage", "volume up please" },
+        { "empty", "" },
+        { "array", "[100, 100]" },
+        { "volume as text", "{\"masterVolume\": \"loud\"}" },
+        { "volume with a fraction", "{\"masterVolume\": 50.5}" },
+        { "switch as a number", "{\"fullscreen\": 1}" },
+        { "misspelt key", "{\"masterVolum\": 50}" },
+        { "window without its height", "{\"window\": {\"x\": 0, \"y\": 0, \"width\": 800}}" },
+        { "window as a list", "{\"window\": [0, 0, 800, 600]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_whole_with_a_message_and_the_defaults_are_used_and_written(string label, string content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(SettingsFile.FileName);
+        File.WriteAllText(path, content);
+        var log = new GameLog();
+        var stderr = new StringWriter();
+
+        var settings = Open(folder, log, stderr).Settings;
+
+        Assert.Equal(content, File.ReadAllText(folder.File(DamagedName)));
+        Assert.Equal(100, settings.MasterVolume);
+        Assert.False(settings.Fullscreen, label);
+        Assert.Contains("\"masterVolume\": 100", File.ReadAllText(path));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(path, line);
+        Assert.Contains(folder.File(DamagedName), line);
+        Assert.Contains(folder.File(DamagedName), stderr.ToString());
+    }
+
+    [Fact]
+    public void Wiping_the_progress_in_the_same_folder_leaves_the_settings_file_as_it_was()
+    {
+        using var folder = new TempFolder();
+        var settings = Open(folder).Settings;
+        settings.MasterVolume = 30;
+        var before = File.ReadAllBytes(folder.File(SettingsFile.FileName));
+        var store = Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null);
+        store.SetInt("_day", 12);
+        store.WriteBack();
+
+        store.DeleteAll();
+        store.WriteBack();
+
+        Assert.DoesNotContain("_day", File.ReadAllText(folder.File(Store.FileName)));
+        Assert.Equal(before, File.ReadAllBytes(folder.File(SettingsFile.FileName)));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_and_the_next_change_writes_everything()
+    {
+        using var folder = new TempFolder();
+        var log = new GameLog();
+        var settings = Open(folder, log).Settings;
+        // A folder where the temporary file goes makes every write fail.
+        Directory.CreateDirectory(folder.File(SettingsFile.TempFileName));
+
+        settings.MasterVolume = 20;
+        settings.MasterVolume = 10;
+        Assert.Single(log.Lines, l => l.Contains("cannot write"));
+
+        Directory.Delete(folder.File(SettingsFile.TempFileName));
+        settings.EffectsVolume = 60;
+
+        var again = Open(folder).Settings;
+        Assert.Equal((10, 60), (again.MasterVolume, again.EffectsVolume));
+        Assert.Contains(log.Lines, l => l.Contains("after earlier failures"));
+    }
+}
