@@ -13,9 +13,6 @@ namespace Holdout.RaylibHost;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
     private readonly AtlasTexture _atlas;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
@@ -29,9 +26,6 @@ internal sealed class SceneRenderer : IDisposable
         _ui = new UiRenderer(atlas);
         _overlay = overlay;
     }
-
-    /// <summary>The recorded interface and overlay of the last prepared frame.</summary>
-    public ScreenDrawList Over => _over;
 
     public void Prepare(Runtime runtime, FrameStats stats)
     {
@@ -73,10 +67,9 @@ internal sealed class SceneRenderer : IDisposable
             var dest = new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height);
             // Copied as it is: its colours are final, but translucent drawing left its alpha below 1
             // in places, and blending it would let the black below show through.
-            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.Custom);
+            Overwrite.Begin();
             Raylib.DrawTexturePro(_world.Texture, source, dest, Vector2.Zero, 0f, Color.White);
-            Raylib.EndBlendMode();
+            Overwrite.End();
         }
 
         _over.Play(_atlas.Texture, box.Scale, new Vector2(box.OffsetX, box.OffsetY));

@@ -7,7 +7,7 @@ namespace Holdout.RaylibHost;
 
 /// <summary>
 /// The world through the main camera, in the engine's draw order, into a texture at the art's own
-/// pixel size (see <see cref="WorldView"/>). The world's y points up and the screen's down, so every
+/// pixel size as this frame draws it (see <see cref="ArtDensity"/> and <see cref="WorldView"/>). The world's y points up and the screen's down, so every
 /// world y is negated on the way in: the camera looks at (x, -y), and a counter-clockwise turn in
 /// the world is a negative angle here.
 /// <para>
@@ -24,13 +24,11 @@ namespace Holdout.RaylibHost;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private const int GlOne = 1;
-    private const int GlZero = 0;
-    private const int GlFuncAdd = 0x8006;
     private readonly AtlasTexture _atlas;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private Camera? _camera;
+    private float _density;
 
     public WorldRenderer(AtlasTexture atlas)
     {
@@ -45,9 +43,13 @@ internal sealed class WorldRenderer : IDisposable
 
     public Texture2D Texture => _target.Texture;
 
-    /// <summary>Works out this frame's view through the main camera; null when there is none.</summary>
+    /// <summary>
+    /// Builds this frame's draw list and works out the view through the main camera, at the
+    /// density the list's art is drawn at; null when there is no camera.
+    /// </summary>
     public WorldView? Look(Runtime runtime)
     {
+        var items = runtime.Rendering.Queue.Build();
         _camera = runtime.Rendering.MainCamera;
         if (_camera is null)
         {
@@ -56,18 +58,20 @@ internal sealed class WorldRenderer : IDisposable
 
         var at = _camera.Transform.Position;
         var shake = runtime.Rendering.ShakeOffset;
-        var target = new Vector2(at.X + shake.X, -(at.Y + shake.Y));
-        View = WorldView.For(target, _camera.OrthographicSize, _atlas.ArtPixelsPerUnit);
+        var centre = new Vector2(at.X + shake.X, at.Y + shake.Y);
+        float halfHeight = _camera.OrthographicSize;
+        var half = new Vector2(halfHeight * Letterbox.ReferenceWidth / Letterbox.ReferenceHeight, halfHeight);
+        _density = ArtDensity.Measure(items, centre - half, centre + half, _density > 0f ? _density : _atlas.ArtPixelsPerUnit);
+        View = WorldView.For(new Vector2(centre.X, -centre.Y), halfHeight, _density);
         return View;
     }
 
     /// <summary>
-    /// Draws the world seen by <see cref="Look"/> into <see cref="Texture"/>, and over it the
+    /// Draws the list and view from <see cref="Look"/> into <see cref="Texture"/>, and over it the
     /// whole-screen shades that start <paramref name="over"/>, taking them off it.
     /// </summary>
     public void Draw(Runtime runtime, ScreenDrawList over)
     {
-        var items = runtime.Rendering.Queue.Build();
         if (_camera is null)
         {
             return;
@@ -79,7 +83,7 @@ internal sealed class WorldRenderer : IDisposable
         if (_atlas.IsReady)
         {
             Raylib.BeginMode2D(View.Camera);
-            DrawSprites(_atlas.Texture, items);
+            DrawSprites(_atlas.Texture, runtime.Rendering.Queue.Items);
             Raylib.EndMode2D();
         }
 
@@ -94,7 +98,6 @@ internal sealed class WorldRenderer : IDisposable
     private void DrawSprites(Texture2D texture, ReadOnlySpan<SpriteDrawItem> items)
     {
         bool opaque = false;
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         foreach (ref readonly var item in items)
         {
             bool covers = item.Color.A >= 1f && _atlas.IsSolid(item.Sprite);
@@ -103,11 +106,11 @@ internal sealed class WorldRenderer : IDisposable
                 opaque = covers;
                 if (covers)
                 {
-                    Raylib.BeginBlendMode(BlendMode.Custom);
+                    Overwrite.Begin();
                 }
                 else
                 {
-                    Raylib.EndBlendMode();
+                    Overwrite.End();
                 }
             }
 
@@ -116,7 +119,7 @@ internal sealed class WorldRenderer : IDisposable
 
         if (opaque)
         {
-            Raylib.EndBlendMode();
+            Overwrite.End();
         }
     }
 
