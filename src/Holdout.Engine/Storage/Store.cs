@@ -28,6 +28,7 @@ public sealed class Store
     private readonly GameLog? _log;
     private readonly TextWriter _stderr;
     private readonly SaveRetrySchedule _retries;
+    private string? _saveProblem;
 
     private Store(string? dataDir, GameLog? log, TextWriter? stderr = null, Func<double>? nowSeconds = null)
     {
@@ -52,7 +53,18 @@ public sealed class Store
     /// Null while progress is being saved (or, for an in-memory store, is not meant to be); else why
     /// it is not, in a few words for the player ("the disk is full"). The game shows it while it lasts.
     /// </summary>
-    public string? SaveProblem { get; private set; }
+    public string? SaveProblem
+    {
+        get => _saveProblem;
+        private set
+        {
+            _saveProblem = value;
+            SaveProblemNotice = value is null ? null : "Progress is not being saved: " + value;
+        }
+    }
+
+    /// <summary>The sentence the game shows while <see cref="SaveProblem"/> lasts, or null.</summary>
+    public string? SaveProblemNotice { get; private set; }
 
     /// <summary>True when changes are waiting that the last try could not save.</summary>
     public bool HasUnsavedProgress => IsDirty && SaveProblem is not null;
