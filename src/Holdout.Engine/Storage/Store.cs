@@ -69,6 +69,9 @@ public sealed class Store
     /// <summary>True when changes are waiting that the last try could not save.</summary>
     public bool HasUnsavedProgress => IsDirty && SaveProblem is not null;
 
+    /// <summary>Failed saves in a row since the last good one (tests watch the retry schedule through it).</summary>
+    internal int RetryFailures => _retries.Failures;
+
     /// <summary>All values, for tests and tools.</summary>
     public IReadOnlyDictionary<string, int> Values => _readOnlyValues;
 
@@ -186,7 +189,7 @@ public sealed class Store
             _retries.Failed();
             if (SaveProblem is null)
             {
-                SaveProblem = FileErrorWords.Describe(e);
+                SaveProblem = e is DirectoryNotFoundException ? FolderProblem(_dataDir) : FileErrorWords.Describe(e);
                 var message = $"cannot write {_path} ({SaveProblem}); progress is not being saved. "
                     + "Keeping the changes and trying again every few seconds";
                 _log?.Engine(message);
@@ -236,6 +239,9 @@ public sealed class Store
             return new Store(null, log, stderr, nowSeconds) { SaveProblem = $"{FileName} is damaged and could not be moved aside" };
         }
     }
+
+    private static string FolderProblem(string dataDir) =>
+        File.Exists(dataDir) ? "the data folder has been replaced by a file" : "the data folder is gone";
 
     private static Store InPlaceOfAFolder(string path, GameLog log, TextWriter stderr, Func<double>? nowSeconds)
     {
