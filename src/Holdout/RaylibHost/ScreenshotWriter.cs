@@ -12,6 +12,25 @@ namespace Holdout.RaylibHost;
 /// </summary>
 internal static class ScreenshotWriter
 {
+    /// <summary>The nearest existing part of <paramref name="folder"/>'s path if that is a file, where no folder can be made.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        for (var at = folder; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at))
+            {
+                return null;
+            }
+
+            if (File.Exists(at))
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Returns null on success, else why it failed, in a sentence that names the path.</summary>
     public static unsafe string? Save(RenderTexture2D target, string path)
     {
@@ -27,6 +46,11 @@ internal static class ScreenshotWriter
 
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
             {
+                if (FileInTheWay(folder) is { } file)
+                {
+                    return $"cannot save a screenshot to {shown}: its folder cannot be made (a file is in the way: {QuotedText.Quote(file)})";
+                }
+
                 Directory.CreateDirectory(folder);
             }
         }
