@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly DebugOverlay _overlay;
     private readonly ScreenDrawList _over = new();
+    private readonly SaveProblemBanner _saveBanner = new();
 
     public SceneRenderer(AtlasTexture atlas, DebugOverlay overlay)
     {
@@ -44,6 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _ui.Record(runtime, _over);
+        _saveBanner.Record(runtime, _over);
         _overlay.RecordPanel(runtime, stats, _over);
         _world.Draw(runtime, _over);
     }

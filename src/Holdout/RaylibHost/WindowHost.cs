@@ -51,12 +51,17 @@ internal sealed class WindowHost : IHost, IDisposable
     /// <summary>Saves the frame being drawn now, once it is complete (the script's screenshot verb).</summary>
     public void RequestScreenshot(string path) => _screenshots.Add(path);
 
-    /// <summary>Saves the last drawn frame; logs and returns false when it cannot.</summary>
+    /// <summary>Why each screenshot asked for could not be saved, in order; the launcher reports them.</summary>
+    public List<string> ScreenshotFailures { get; } = [];
+
+    /// <summary>Saves the last drawn frame; logs, notes in <see cref="ScreenshotFailures"/> and returns false when it cannot.</summary>
     public bool SaveLastFrame(string path)
     {
         if (!_drawn)
         {
-            _log.Engine($"no frame was drawn; no screenshot saved to {path}");
+            var nothing = $"no frame was drawn; no screenshot saved to {path}";
+            _log.Engine(nothing);
+            ScreenshotFailures.Add(nothing);
             return false;
         }
 
@@ -73,6 +78,7 @@ internal sealed class WindowHost : IHost, IDisposable
         if (failure != null)
         {
             _log.Error(failure);
+            ScreenshotFailures.Add(failure);
             return false;
         }
 
