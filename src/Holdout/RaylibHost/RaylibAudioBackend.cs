@@ -31,6 +31,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             log.Engine("audio: no sound device; running silent");
         }
+        else
+        {
+            MixLimiterHook.Attach();
+        }
     }
 
     public bool IsDeviceReady { get; }
@@ -123,6 +127,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         _loaded.Clear();
         _voices.Clear();
+        MixLimiterHook.Detach();
         Raylib.CloseAudioDevice();
     }
 
