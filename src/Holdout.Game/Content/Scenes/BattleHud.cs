@@ -79,7 +79,7 @@ internal sealed class BattleHud
     /// <summary>A band over the upper street between the HUD on the left and the view's right edge.</summary>
     private static WaveBanner WaveBanner(SceneObject canvas, UiKit ui, DayManager days)
     {
-        var ground = ui.Image(canvas, "WaveBanner", null, Color.Clear, UiKit.Centre, new Vector2(0, 160), new Vector2(1300, 170));
+        var ground = ui.Image(canvas, "WaveBanner", null, Color.Clear, UiKit.Centre, new Vector2(0, 100), new Vector2(1300, 170));
         ground.RaycastTarget = false;
         var text = UiKit.Text(ground.Object, "WaveText", "WAVE 3 OF 3", UiKit.Centre, Vector2.Zero, new Vector2(1200, 150), Theme.TitleSize * 0.8f, Theme.Accent);
         text.Visible = false;
