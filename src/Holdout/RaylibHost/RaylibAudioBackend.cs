@@ -38,6 +38,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             log.Engine("audio: no sound device; running silent");
             stderr.WriteLine($"holdout: the game runs without sound: {why}");
         }
+        else
+        {
+            MixLimiterHook.Attach();
+        }
     }
 
     public bool IsDeviceReady { get; }
@@ -130,6 +134,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         _loaded.Clear();
         _voices.Clear();
+        MixLimiterHook.Detach();
         Raylib.CloseAudioDevice();
     }
 

@@ -34,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The recorded interface and overlay of the last prepared frame.</summary>
     public ScreenDrawList Over => _over;
 
+    /// <summary>Where the pad aims, when a pad is aiming; drawn over the interface.</summary>
+    public Vector2? PadAim { get; set; }
+
     public void Prepare(Runtime runtime, FrameStats stats)
     {
         _over.Clear();
@@ -46,6 +49,11 @@ internal sealed class SceneRenderer : IDisposable
 
         _ui.Record(runtime, _over);
         _saveBanner.Record(runtime, _over);
+        if (PadAim is { } aim)
+        {
+            PadCursor.Record(_over, aim);
+        }
+
         _overlay.RecordPanel(runtime, stats, _over);
         _world.Draw(runtime, _over);
     }

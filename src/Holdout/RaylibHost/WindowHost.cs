@@ -1,6 +1,7 @@
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
 using Raylib_cs;
 
 namespace Holdout.RaylibHost;
@@ -17,6 +18,7 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly GameWindow _window;
     private readonly GameLog _log;
     private readonly RaylibInput _input = new();
+    private readonly GamepadMapper _pad = new(new RaylibGamepad());
     private readonly FramePacer _pacer = new();
     private readonly AtlasTexture _atlas = new();
     private readonly DebugOverlay _overlay = new();
@@ -91,6 +93,8 @@ internal sealed class WindowHost : IHost, IDisposable
         RaylibLogBridge.Drain(_log);
         _input.Poll(runtime.Input, Letterbox.For(_window.Width, _window.Height));
         _focus.Poll(runtime.Input);
+        _pad.Apply(runtime);
+        _scene.PadAim = _pad.Connected && _pad.AimInUse ? _pad.AimPoint : null;
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.
         runtime.Ui.HoverPosition = runtime.Input.IsMobile ? null : _input.MousePosition;
         Script?.BeforeFrame(runtime);
