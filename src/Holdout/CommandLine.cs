@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Engine.Automation;
 
 namespace Holdout;
 
@@ -19,16 +20,17 @@ internal static class CommandLine
         + "  --frames N         quit after N frames\n"
         + "  --dt SECONDS       frame time of a headless run (default 1/60)\n"
         + "  --seed S           seed every random draw (0 to 18446744073709551615)\n"
-        + "  --scene N          start in scene N (0 start, 1 battle, 2 menu, 3 finale) without touching the store\n"
+        + "  --scene N          start in scene N (0 start, 1 battle, 2 menu, 3 finale); the scene still\n"
+        + "                     reads and writes its own saved values, as it does when reached in play\n"
         + "  --script FILE      play a script of timed keys, clicks and pointer events\n"
-        + "  --screenshot PATH  window mode: save the last frame drawn as PNG on exit\n"
+        + "  --screenshot PATH  window mode: save the last frame drawn on exit (PNG only: PATH ends in .png)\n"
         + "  --touch            run as a mobile platform: on-screen controls, joystick\n"
         + "  --fullscreen       window mode: fill the screen\n"
         + "  --help             print this and exit\n\n"
         + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
         + "--frames, once the script's last step is done; with none of these it runs until the game quits.\n"
         + "Exit codes: 0 done; 2 bad arguments or script; 3 a script step could not be carried out;\n"
-        + "1 anything else.";
+        + "4 progress was not saved (the disk is full, the folder is read-only, ...); 1 anything else.";
 
     private const int LastScene = 3;
 
@@ -43,12 +45,12 @@ internal static class CommandLine
             var flag = args[i];
             if (!flag.StartsWith('-'))
             {
-                throw new CommandLineException($"unexpected argument '{flag}'");
+                throw new CommandLineException($"unexpected argument {QuotedText.Quote(flag)}");
             }
 
             if (!seen.Add(flag) && flag is not ("--help" or "-h"))
             {
-                throw new CommandLineException($"{flag} is given twice");
+                throw new CommandLineException($"{QuotedText.Escape(flag)} is given twice");
             }
 
             if (flag == "--data-dir")
@@ -68,8 +70,8 @@ internal static class CommandLine
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i, "S")) },
                 "--scene" => options with { Scene = ParseScene(Value(args, ref i, "N")) },
                 "--script" => options with { ScriptPath = NonEmpty(flag, Value(args, ref i, "FILE"), "a file") },
-                "--screenshot" => options with { ScreenshotPath = NonEmpty(flag, Value(args, ref i, "PATH"), "a file") },
-                _ => throw new CommandLineException($"unknown option '{flag}'"),
+                "--screenshot" => options with { ScreenshotPath = ParseScreenshotPath(NonEmpty(flag, Value(args, ref i, "PATH"), "a file")) },
+                _ => throw new CommandLineException($"unknown option {QuotedText.Quote(flag)}"),
             };
         }
 
@@ -120,22 +122,30 @@ internal static class CommandLine
         value.Length > 0 ? value : throw new CommandLineException($"{flag}: needs {what}, got an empty value");
 
     private static int ParseFrames(string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new CommandLineException($"--frames: '{value}' is not a whole number of frames");
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n
+        : IsDigits(value) ? throw new CommandLineException($"--frames: {value} is more frames than a run can count (at most {int.MaxValue})")
+        : throw new CommandLineException($"--frames: {QuotedText.Quote(value)} is not a whole number of frames");
 
     private static double ParseFrameTime(string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) && double.IsFinite(dt) && dt > 0
             ? dt
-            : throw new CommandLineException($"--dt: '{value}' is not a number of seconds above 0");
+            : throw new CommandLineException($"--dt: {QuotedText.Quote(value)} is not a number of seconds above 0");
 
     private static ulong ParseSeed(string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
             ? seed
-            : throw new CommandLineException($"--seed: '{value}' is not a whole number from 0 to {ulong.MaxValue}");
+            : throw new CommandLineException($"--seed: {QuotedText.Quote(value)} is not a whole number from 0 to {ulong.MaxValue}");
 
     private static int ParseScene(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastScene
             ? n
-            : throw new CommandLineException($"--scene: '{value}' is not a scene (0 start, 1 battle, 2 menu, 3 finale)");
+            : throw new CommandLineException($"--scene: {QuotedText.Quote(value)} is not a scene (0 start, 1 battle, 2 menu, 3 finale)");
+
+    /// <summary>Screenshots are written as PNG; a path that asks for another format is refused rather than saved as something else.</summary>
+    private static string ParseScreenshotPath(string value) =>
+        ScriptParser.IsScreenshotPath(value)
+            ? value
+            : throw new CommandLineException($"--screenshot: {QuotedText.Quote(value)} does not end in .png (screenshots are saved as PNG only)");
+
+    private static bool IsDigits(string value) => value.Length > 0 && value.All(char.IsAsciiDigit);
 }

@@ -6,7 +6,8 @@ namespace Holdout;
 /// <c>--headless</c>: the game on a fixed frame time with no window or audio device, as fast as it
 /// goes. The run ends when the game quits, after <c>--frames</c> frames, or, with a script and no
 /// frame limit, once the script has nothing left to do. Ending for any reason writes the store and
-/// tears the scene down as a quit would.
+/// tears the scene down as a quit would; progress that could not be written makes the exit code
+/// <see cref="ExitCode.ProgressNotSaved"/>.
 /// </summary>
 internal static class HeadlessLauncher
 {
@@ -45,7 +46,7 @@ internal static class HeadlessLauncher
             headless.Runtime.LogFrameWork();
         }
 
-        return ExitCode.Done;
+        return SavedProgressCheck.AtExit(session.Store, stderr);
     }
 
     private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, int? frameLimit)

@@ -46,7 +46,7 @@ internal static class WindowLauncher
         }
 
         using var host = new WindowHost(window, session.Log) { DataDir = session.DataDir };
-        using var audio = new RaylibAudioBackend(session.Log);
+        using var audio = new RaylibAudioBackend(session.Log, stderr);
         var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = launch.Scenes,
@@ -90,7 +90,14 @@ internal static class WindowLauncher
                 $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
         }
 
-        return ExitCode.Done;
+        int progress = SavedProgressCheck.AtExit(session.Store, stderr);
+        // A run that asked for a picture and got none has failed at what it was for.
+        foreach (var failure in host.ScreenshotFailures)
+        {
+            stderr.WriteLine("holdout: " + failure);
+        }
+
+        return host.ScreenshotFailures.Count > 0 ? ExitCode.Failed : progress;
     }
 
     private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit)

@@ -44,17 +44,27 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
+            float heard = _volume * DistanceGain();
             if (_main != 0)
             {
-                _mainBackend?.SetVolume(_main, _volume);
+                _mainBackend?.SetVolume(_main, heard);
             }
 
             foreach (var (voice, scale, backend, _) in _oneShots)
             {
-                backend.SetVolume(voice, _volume * scale);
+                backend.SetVolume(voice, heard * scale);
             }
         }
     }
+
+    /// <summary>
+    /// For a sound in the world: the distance from the main camera within which it plays at full
+    /// volume. Zero (interface sounds) leaves the volume alone wherever the object is.
+    /// </summary>
+    public float HearingNear { get; set; }
+
+    /// <summary>The distance from the main camera, with <see cref="HearingNear"/> set, at which it is no longer heard.</summary>
+    public float HearingFar { get; set; }
 
     /// <summary>Plays the clip each time the object becomes active.</summary>
     public bool PlayOnActivate { get; set; }
@@ -90,7 +100,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _main = backend.Play(_clip, _volume, Loop);
+        _main = backend.Play(_clip, _volume * DistanceGain(), Loop);
         _mainBackend = backend;
     }
 
@@ -106,7 +116,7 @@ public sealed class AudioSource : Component
         // Played-out voices are dropped here, so a source that fires all game never grows its list.
         _oneShots.RemoveAll(static s => !s.Backend.IsPlaying(s.Voice));
         float scale = Math.Max(0f, volumeScale);
-        _oneShots.Add((backend.Play(clip, _volume * scale, false), scale, backend, Runtime.Time.FrameCount));
+        _oneShots.Add((backend.Play(clip, _volume * DistanceGain() * scale, false), scale, backend, Runtime.Time.FrameCount));
     }
 
     /// <summary>
@@ -181,6 +191,18 @@ public sealed class AudioSource : Component
             _main = 0;
             _mainBackend = null;
         }
+    }
+
+    /// <summary>Set when the sound starts: a groan or a footstep is over before its maker walks far.</summary>
+    private float DistanceGain()
+    {
+        if (HearingNear <= 0f || Object?.Runtime?.Rendering.MainCamera is not { } camera)
+        {
+            return 1f;
+        }
+
+        var d = Transform.Position - camera.Transform.Position;
+        return DistanceFalloff.Gain(MathF.Sqrt(d.X * d.X + d.Y * d.Y), HearingNear, Math.Max(HearingFar, HearingNear));
     }
 
     private IAudioBackend? Backend() => IsLive ? Runtime.Audio.Backend : null;

@@ -4,7 +4,7 @@ namespace Holdout.Engine.Automation;
 public sealed class ScriptException : Exception
 {
     public ScriptException(string sourceName, int lineNumber, string line, string reason)
-        : base($"{sourceName}:{lineNumber}: {reason} in '{line}'")
+        : base($"{QuotedText.Escape(sourceName)}:{lineNumber}: {reason} in {QuotedText.Quote(line)}")
     {
         SourceName = sourceName;
         LineNumber = lineNumber;

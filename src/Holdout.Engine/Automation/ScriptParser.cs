@@ -12,7 +12,7 @@ namespace Holdout.Engine.Automation;
 /// F hold KEY N           down at F, up at F+N
 /// F click NAME           pointer down on the centre of the active control named NAME, up at F+1
 /// F pointer down|drag|up X Y   a pointer event on the 1920x1080 reference screen, origin bottom-left
-/// F screenshot PATH      save frame F once drawn (window mode only)
+/// F screenshot PATH      save frame F once drawn as PNG, PATH ending in .png (window mode only)
 /// F quit                 end the program at the end of frame F
 /// </code>
 /// Keys: A-Z, Space, Tab, Escape, Enter, F1-F12 (any letter case). A control name or a path is the
@@ -52,16 +52,22 @@ public static class ScriptParser
         return new Script(sourceName, commands);
     }
 
+    /// <summary>True for a path a screenshot may be saved at: screenshots are PNG files, so it ends in <c>.png</c> (any letter case).</summary>
+    public static bool IsScreenshotPath(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !Path.EndsInDirectorySeparator(path) && Path.GetFileName(path).Length > 4;
+
     /// <summary>The key a script name stands for, or false for a name scripts do not know.</summary>
     public static bool TryParseKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
 
     private static ScriptCommand ParseLine(LineReader line)
     {
         var words = line.Content.Split(Blanks, 3, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+        int frame = WholeNumber(words[0]) switch
         {
-            throw line.Error($"'{words[0]}' is not a frame number (0 or more)");
-        }
+            (true, var n) => n,
+            (false, _) when IsDigits(words[0]) => throw line.Error($"frame {words[0]} is later than any run gets to (the last is {int.MaxValue})"),
+            _ => throw line.Error($"{QuotedText.Quote(words[0])} is not a frame number (0 or more)"),
+        };
 
         if (words.Length < 2)
         {
@@ -76,9 +82,9 @@ public static class ScriptParser
             "hold" => ParseHold(line, command, rest),
             "click" => command with { Action = ScriptAction.Click, Argument = Required(line, rest, "click", "NAME") },
             "pointer" => ParsePointer(line, command, rest),
-            "screenshot" => command with { Action = ScriptAction.Screenshot, Argument = Required(line, rest, "screenshot", "PATH") },
-            "quit" => rest.Length == 0 ? command : throw line.Error($"quit takes nothing after it, found '{rest}'"),
-            _ => throw line.Error($"unknown command '{words[1]}' (press, hold, click, pointer, screenshot, quit)"),
+            "screenshot" => command with { Action = ScriptAction.Screenshot, Argument = ScreenshotPath(line, Required(line, rest, "screenshot", "PATH")) },
+            "quit" => rest.Length == 0 ? command : throw line.Error($"quit takes nothing after it, found {QuotedText.Quote(rest)}"),
+            _ => throw line.Error($"unknown command {QuotedText.Quote(words[1])} (press, hold, click, pointer, screenshot, quit)"),
         };
     }
 
@@ -86,9 +92,15 @@ public static class ScriptParser
     {
         var args = Exactly(line, rest, 2, "hold", "KEY N");
         var key = ParseKey(line, args[0]);
-        if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+        var (isNumber, frames) = WholeNumber(args[1]);
+        if (!isNumber && IsDigits(args[1]))
         {
-            throw line.Error($"'{args[1]}' is not a whole number of frames above 0");
+            throw line.Error($"{args[1]} frames is longer than any run (at most {int.MaxValue})");
+        }
+
+        if (!isNumber || frames < 1)
+        {
+            throw line.Error($"{QuotedText.Quote(args[1])} is not a whole number of frames above 0");
         }
 
         return command with { Action = ScriptAction.Hold, Key = key, Frames = frames };
@@ -102,7 +114,7 @@ public static class ScriptParser
             "down" => PointerPhase.Down,
             "drag" => PointerPhase.Drag,
             "up" => PointerPhase.Up,
-            _ => throw line.Error($"unknown pointer phase '{args[0]}' (down, drag, up)"),
+            _ => throw line.Error($"unknown pointer phase {QuotedText.Quote(args[0])} (down, drag, up)"),
         };
         return command with { Action = ScriptAction.Pointer, Phase = phase, Position = new Vector2(Coordinate(line, args[1]), Coordinate(line, args[2])) };
     }
@@ -111,14 +123,22 @@ public static class ScriptParser
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
         {
-            throw line.Error($"'{word}' is not a coordinate");
+            throw line.Error($"{QuotedText.Quote(word)} is not a coordinate");
         }
 
         return value;
     }
 
+    private static (bool IsNumber, int Value) WholeNumber(string word) =>
+        int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? (true, n) : (false, 0);
+
+    private static bool IsDigits(string word) => word.Length > 0 && word.All(char.IsAsciiDigit);
+
+    private static string ScreenshotPath(LineReader line, string path) =>
+        IsScreenshotPath(path) ? path : throw line.Error("a screenshot is saved as PNG, so its path must end in .png");
+
     private static Key ParseKey(LineReader line, string name) =>
-        TryParseKey(name, out var key) ? key : throw line.Error($"unknown key '{name}'");
+        TryParseKey(name, out var key) ? key : throw line.Error($"unknown key {QuotedText.Quote(name)}");
 
     private static string Required(LineReader line, string rest, string command, string what) =>
         rest.Length > 0 ? rest : throw line.Error($"{command} needs {what}");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
+using Holdout.Engine.UI;
 
 namespace Holdout.Engine.Automation;
 
@@ -51,7 +52,7 @@ public sealed class ScriptRunner
     public void AttachTo(HeadlessRuntime headless) => headless.BeforeFrame += h => BeforeFrame(h.Runtime);
 
     /// <summary>Feeds the input of the frame about to run; call once per frame before input sampling.</summary>
-    /// <exception cref="ScriptStepException">A command cannot be carried out (no such control); the run should stop.</exception>
+    /// <exception cref="ScriptStepException">A command cannot be carried out (no such control, or a disabled one); the run should stop.</exception>
     public void BeforeFrame(Runtime runtime)
     {
         if (runtime.HasQuit)
@@ -126,8 +127,17 @@ public sealed class ScriptRunner
 
     private Vector2 ControlCentre(Runtime runtime, ScriptCommand command, long frame)
     {
+        var name = QuotedText.Quote(command.Argument);
         var control = runtime.Ui.FindControl(command.Argument)
-            ?? throw new ScriptStepException(command, frame, $"no active control named '{command.Argument}'", _script.SourceName);
+            ?? throw new ScriptStepException(command, frame, $"no active control named {name}", _script.SourceName);
+
+        // A press on a disabled button is swallowed without a trace: a script that counts on it
+        // would go on as if it had worked.
+        if (control.Object.GetComponent<UiButton>() is { IsLive: true, Interactable: false })
+        {
+            throw new ScriptStepException(command, frame, $"the control {name} is disabled, so clicking it does nothing", _script.SourceName);
+        }
+
         return control.Rect.ScreenRect.Centre;
     }
 }

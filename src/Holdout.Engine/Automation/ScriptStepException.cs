@@ -1,10 +1,10 @@
 namespace Holdout.Engine.Automation;
 
-/// <summary>A well-formed script step that the running game could not take (a click on a control that is not there).</summary>
+/// <summary>A well-formed script step that the running game could not take (a click on a control that is not there or is disabled).</summary>
 public sealed class ScriptStepException : Exception
 {
     public ScriptStepException(ScriptCommand command, long frame, string reason, string sourceName)
-        : base($"frame {frame}: {reason} ({sourceName}:{command.LineNumber})")
+        : base($"frame {frame}: {reason} ({QuotedText.Escape(sourceName)}:{command.LineNumber})")
     {
         Command = command;
         Frame = frame;

@@ -27,10 +27,30 @@ public sealed class DataFolderLock : IDisposable
     /// life of the process.
     /// </summary>
     /// <exception cref="DataFolderInUseException">Another copy of the game holds it.</exception>
+    /// <exception cref="DataFolderUnusableException">The folder cannot be made or the lock file not opened; the reason is in words.</exception>
     public static DataFolderLock Acquire(string dataDir)
     {
-        Directory.CreateDirectory(dataDir);
+        if (File.Exists(dataDir))
+        {
+            throw new DataFolderUnusableException(dataDir, "it is a file, not a folder");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(dataDir, "it cannot be made (" + FileErrorWords.Describe(e) + ")", e);
+        }
+
         var path = Path.Combine(dataDir, FileName);
+        // Opening a named pipe would wait for a writer forever, and a link would lock some other file.
+        if (RegularFileReader.NotAPlainFile(path) is { } what)
+        {
+            throw new DataFolderUnusableException(dataDir, $"{path} should be the game's lock file, but {what}; remove it");
+        }
+
         try
         {
             var handle = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -39,6 +59,10 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderInUseException(dataDir, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(dataDir, $"its lock file {path} cannot be opened ({FileErrorWords.Describe(e)})", e);
         }
     }
 

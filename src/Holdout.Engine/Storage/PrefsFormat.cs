@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Holdout.Engine.Automation;
 
 namespace Holdout.Engine.Storage;
 
@@ -55,13 +56,13 @@ internal static class PrefsFormat
                 if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
                 {
                     into.Clear();
-                    reason = $"the value of \"{property.Name}\" is not a 32-bit integer: {value.GetRawText()}";
+                    reason = $"the value of {QuotedText.Quote(property.Name)} is not a whole number from {int.MinValue} to {int.MaxValue}: {QuotedText.Quote(value.GetRawText())}";
                     return false;
                 }
                 if (!into.TryAdd(property.Name, number))
                 {
                     into.Clear();
-                    reason = $"the key \"{property.Name}\" appears more than once";
+                    reason = $"the key {QuotedText.Quote(property.Name)} appears more than once";
                     return false;
                 }
             }
@@ -69,7 +70,10 @@ internal static class PrefsFormat
         catch (JsonException e)
         {
             into.Clear();
-            reason = "not valid JSON: " + e.Message;
+            // The parser's own text is for programmers; where it stopped is what a person can use.
+            reason = e.LineNumber is { } line && e.BytePositionInLine is { } column
+                ? $"not valid JSON (it stops making sense at line {line + 1}, byte {column + 1})"
+                : "not valid JSON";
             return false;
         }
 

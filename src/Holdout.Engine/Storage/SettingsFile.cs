@@ -33,6 +33,9 @@ public sealed class SettingsFile
         settings.Changed += () => Save();
     }
 
+    /// <summary>A settings file is a few hundred bytes; anything near this is not ours.</summary>
+    internal const int MaxFileBytes = 64 * 1024;
+
     public GameSettings Settings { get; }
 
     /// <summary>The file's full path; null when the settings live in memory only.</summary>
@@ -43,31 +46,29 @@ public sealed class SettingsFile
         stderr ??= Console.Error;
         var path = Path.Combine(dataDir, FileName);
         var settings = new GameSettings();
-        string reason;
-        try
+        // Read like the progress: plain files only, never blocking on a pipe, and of a sane size.
+        var read = RegularFileReader.Read(path, MaxFileBytes);
+        string reason = read.Reason;
+        switch (read.Outcome)
         {
-            var bytes = File.ReadAllBytes(path);
-            if (SettingsFormat.TryRead(bytes, settings, out bool complete, out reason))
-            {
-                var opened = new SettingsFile(dataDir, log, settings);
-                if (!complete)
+            case FileReadOutcome.Missing:
+                TryCreateFolder(dataDir);
+                var fresh = new SettingsFile(dataDir, log, settings);
+                fresh.Save();
+                return fresh;
+            case FileReadOutcome.Read:
+                if (SettingsFormat.TryRead(read.Bytes!, settings, out bool complete, out reason))
                 {
-                    opened.Save();
+                    var opened = new SettingsFile(dataDir, log, settings);
+                    if (!complete)
+                    {
+                        opened.Save();
+                    }
+
+                    return opened;
                 }
 
-                return opened;
-            }
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            TryCreateFolder(dataDir);
-            var fresh = new SettingsFile(dataDir, log, settings);
-            fresh.Save();
-            return fresh;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "cannot be read: " + e.Message;
+                break;
         }
 
         return MoveAside(dataDir, path, reason, log, stderr, (utcClock ?? ReadWallClock)());

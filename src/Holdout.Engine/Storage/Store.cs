@@ -15,21 +15,31 @@ public sealed class Store
     public const string FileName = "prefs.json";
     public const string TempFileName = "prefs.json.tmp";
 
+    /// <summary>
+    /// The largest <c>prefs.json</c> read or written: the game's own file is a few kilobytes, so
+    /// anything past this is not ours, and reading it whole each start would only stall.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly ReadOnlyDictionary<string, int> _readOnlyValues;
+    private readonly string? _dataDir;
     private readonly string? _path;
-    private readonly string? _tempPath;
     private readonly GameLog? _log;
-    private bool _writeFailing;
+    private readonly TextWriter _stderr;
+    private readonly SaveRetrySchedule _retries;
+    private string? _saveProblem;
 
-    private Store(string? dataDir, GameLog? log)
+    private Store(string? dataDir, GameLog? log, TextWriter? stderr = null, Func<double>? nowSeconds = null)
     {
         _readOnlyValues = new ReadOnlyDictionary<string, int>(_values);
         _log = log;
+        _stderr = stderr ?? TextWriter.Null;
+        _retries = new SaveRetrySchedule(nowSeconds ?? ReadMonotonicSeconds);
         if (dataDir is not null)
         {
+            _dataDir = dataDir;
             _path = Path.Combine(dataDir, FileName);
-            _tempPath = Path.Combine(dataDir, TempFileName);
         }
     }
 
@@ -39,6 +49,29 @@ public sealed class Store
     /// <summary>True when nothing is ever written: an in-memory store, or one whose file could not be moved aside.</summary>
     public bool IsMemoryOnly => _path is null;
 
+    /// <summary>
+    /// Null while progress is being saved (or, for an in-memory store, is not meant to be); else why
+    /// it is not, in a few words for the player ("the disk is full"). The game shows it while it lasts.
+    /// </summary>
+    public string? SaveProblem
+    {
+        get => _saveProblem;
+        private set
+        {
+            _saveProblem = value;
+            SaveProblemNotice = value is null ? null : "Progress is not being saved: " + value;
+        }
+    }
+
+    /// <summary>The sentence the game shows while <see cref="SaveProblem"/> lasts, or null.</summary>
+    public string? SaveProblemNotice { get; private set; }
+
+    /// <summary>True when changes are waiting that the last try could not save.</summary>
+    public bool HasUnsavedProgress => IsDirty && SaveProblem is not null;
+
+    /// <summary>Failed saves in a row since the last good one (tests watch the retry schedule through it).</summary>
+    internal int RetryFailures => _retries.Failures;
+
     /// <summary>All values, for tests and tools.</summary>
     public IReadOnlyDictionary<string, int> Values => _readOnlyValues;
 
@@ -46,38 +79,44 @@ public sealed class Store
     public static Store InMemory() => new(null, null);
 
     /// <summary>
-    /// Opens the store kept in <paramref name="dataDir"/>. A missing file is an empty store. A damaged
-    /// one is moved aside to <c>prefs.json.damaged-&lt;UTC time&gt;</c> (named in the log and on stderr)
-    /// and the store starts empty; if it cannot be moved, the store runs in memory only so the
-    /// damaged file is never written over.
+    /// Opens the store kept in <paramref name="dataDir"/>, first removing temporary files a killed run
+    /// left. A missing file is an empty store. A damaged one (unparsable, out of range, too large, or
+    /// not a plain file, such as a named pipe) is moved aside to <c>prefs.json.damaged-&lt;UTC time&gt;</c>
+    /// (named in the log and on stderr) and the store starts empty; if it cannot be moved, or a folder
+    /// stands in its place, the store runs in memory only so nothing there is ever written over.
     /// </summary>
-    public static Store OpenFolder(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null)
+    /// <param name="nowSeconds">A monotonic clock in seconds that spaces out retries of failed saves.</param>
+    /// <exception cref="StoreUnreadableException">The file is there but may not be read; nothing was touched.</exception>
+    public static Store OpenFolder(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null,
+        Func<double>? nowSeconds = null)
     {
         stderr ??= Console.Error;
         utcClock ??= ReadWallClock;
 
+        PrefsFileWriter.RemoveStaleTemps(dataDir);
         var path = Path.Combine(dataDir, FileName);
-        string reason;
-        try
+        var read = RegularFileReader.Read(path, MaxFileBytes);
+        string reason = read.Reason;
+        switch (read.Outcome)
         {
-            var bytes = File.ReadAllBytes(path);
-            var opened = new Store(dataDir, log);
-            if (PrefsFormat.TryRead(bytes, opened._values, out reason))
-            {
-                return opened;
-            }
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            TryCreateFolder(dataDir);
-            return new Store(dataDir, log);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "cannot be read: " + e.Message;
+            case FileReadOutcome.Missing:
+                TryCreateFolder(dataDir);
+                return new Store(dataDir, log, stderr, nowSeconds);
+            case FileReadOutcome.Unreadable:
+                throw new StoreUnreadableException(path, reason);
+            case FileReadOutcome.NotAFile when Directory.Exists(path):
+                return InPlaceOfAFolder(path, log, stderr, nowSeconds);
+            case FileReadOutcome.Read:
+                var opened = new Store(dataDir, log, stderr, nowSeconds);
+                if (PrefsFormat.TryRead(read.Bytes!, opened._values, out reason))
+                {
+                    return opened;
+                }
+
+                break;
         }
 
-        return MoveAside(dataDir, path, reason, log, stderr, utcClock());
+        return MoveAside(dataDir, path, reason, log, stderr, utcClock(), nowSeconds);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -112,71 +151,105 @@ public sealed class Store
     }
 
     /// <summary>
-    /// Writes the values if anything changed: a temporary file in the same folder, flushed to disk,
-    /// then renamed over <c>prefs.json</c>, so a crash leaves one whole file, old or new. A failed
-    /// write is logged and stays dirty for the next frame to retry. Never throws.
+    /// Writes the values if anything changed (see <see cref="PrefsFileWriter"/>: a crash leaves one
+    /// whole file, old or new). A failed write keeps the changes, says so once on the terminal and in
+    /// the log, sets <see cref="SaveProblem"/>, and is tried again on later calls at growing intervals
+    /// (<see cref="SaveRetrySchedule"/>). Never throws.
     /// </summary>
     public void WriteBack()
     {
-        if (!IsDirty || _path is null || _tempPath is null)
+        if (IsDirty && _retries.IsDue)
+        {
+            TryWrite();
+        }
+    }
+
+    /// <summary>Writes now if anything changed, whatever the retry schedule says: the last chance at exit.</summary>
+    public void WriteBackNow()
+    {
+        if (IsDirty)
+        {
+            TryWrite();
+        }
+    }
+
+    private void TryWrite()
+    {
+        if (_path is null || _dataDir is null)
         {
             return;
         }
 
         try
         {
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                PrefsFormat.Write(stream, _values);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(_tempPath, _path, overwrite: true);
+            PrefsFileWriter.Write(_dataDir, _path, _values, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            // Retried every frame; one line per run of failures keeps a full disk from flooding the log.
-            if (!_writeFailing)
+            _retries.Failed();
+            if (SaveProblem is null)
             {
-                _writeFailing = true;
-                _log?.Engine($"cannot write {_path} ({e.Message}); keeping the changes and retrying every frame");
+                SaveProblem = e is DirectoryNotFoundException ? FolderProblem(_dataDir) : FileErrorWords.Describe(e);
+                var message = $"cannot write {_path} ({SaveProblem}); progress is not being saved. "
+                    + "Keeping the changes and trying again every few seconds";
+                _log?.Engine(message);
+                _stderr.WriteLine("holdout: " + message);
             }
+
             return;
         }
 
         IsDirty = false;
-        if (_writeFailing)
+        _retries.Succeeded();
+        if (SaveProblem is not null)
         {
-            _writeFailing = false;
+            SaveProblem = null;
             _log?.Engine($"wrote {_path} after earlier failures");
+            _stderr.WriteLine($"holdout: progress is being saved again to {_path}");
         }
     }
 
-    private static Store MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow)
+    private static Store MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow,
+        Func<double>? nowSeconds)
     {
         var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
         try
         {
             var target = baseName;
-            for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            for (var n = 2; Path.Exists(target); n++)
             {
                 target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
             }
+
+            // A rename moves whatever stands there (a link, a pipe) without opening it.
             File.Move(path, target, overwrite: false);
 
             var message = $"{path} is damaged ({reason}); moved it to {target} and started with an empty store";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            return new Store(dataDir, log);
+            return new Store(dataDir, log, stderr, nowSeconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var message = $"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); "
-                + "the store runs in memory only this launch and will not write over it";
+            var message = $"{path} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
+                + "the store runs in memory only this launch and will not write over it, so progress is not being saved";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            return new Store(null, log);
+            return new Store(null, log, stderr, nowSeconds) { SaveProblem = $"{FileName} is damaged and could not be moved aside" };
         }
+    }
+
+    private static string FolderProblem(string dataDir) =>
+        File.Exists(dataDir) ? "the data folder has been replaced by a file" : "the data folder is gone";
+
+    private static Store InPlaceOfAFolder(string path, GameLog log, TextWriter stderr, Func<double>? nowSeconds)
+    {
+        var message = $"{path} is a folder, not a file; the store runs in memory only this launch and leaves the folder "
+            + "as it is, so progress is not being saved. Move the folder away to save again";
+        log.Engine(message);
+        stderr.WriteLine("holdout: " + message);
+        return new Store(null, log, stderr, nowSeconds) { SaveProblem = $"{FileName} is a folder, not a file" };
     }
 
     private static void TryCreateFolder(string dataDir)
@@ -195,4 +268,6 @@ public sealed class Store
 #pragma warning disable RS0030
     private static DateTime ReadWallClock() => DateTime.UtcNow;
 #pragma warning restore RS0030
+
+    private static double ReadMonotonicSeconds() => System.Diagnostics.Stopwatch.GetElapsedTime(0).TotalSeconds;
 }

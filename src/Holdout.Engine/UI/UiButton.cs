@@ -22,6 +22,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerDragHandl
     [NotCopied]
     private bool _pointerOver;
 
+    /// <summary>The pad's focus is on this button: the host outlines it.</summary>
+    public bool Focused => Object?.Runtime is { } runtime && runtime.Ui.Focus.Current == Object;
+
     public ButtonVisual State
     {
         get
@@ -36,7 +39,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerDragHandl
                 return _pointerOver ? ButtonVisual.Pressed : ButtonVisual.Normal;
             }
 
-            return Object?.Runtime is { } runtime && runtime.Ui.Hovered == Object ? ButtonVisual.Hover : ButtonVisual.Normal;
+            return Focused || (Object?.Runtime is { } runtime && runtime.Ui.Hovered == Object) ? ButtonVisual.Hover : ButtonVisual.Normal;
         }
     }
 

@@ -24,7 +24,11 @@ public sealed class UiSystem
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
+        Focus = new UiFocus(this);
     }
+
+    /// <summary>The button picked out by a pad's D-pad, for a press without a pointer over it.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Where the mouse is, set by the host each frame; null where there is no hovering (touch).</summary>
     public Vector2? HoverPosition { get; set; }
@@ -108,6 +112,11 @@ public sealed class UiSystem
         return DrawItems;
     }
 
+    internal ReadOnlySpan<UiNode> BuildLayout() => _layout.Build();
+
+    /// <summary>As <see cref="ControlAt"/>, over the layout the caller has just built.</summary>
+    internal SceneObject? ControlAtBuilt(Vector2 screen) => Receiver(screen);
+
     internal void AddCanvas(Canvas canvas) => _layout.AddCanvas(canvas);
 
     internal void RemoveCanvas(Canvas canvas) => _layout.RemoveCanvas(canvas);
@@ -147,6 +156,11 @@ public sealed class UiSystem
         }
 
         Hovered = HoverPosition is { } hover ? Receiver(hover) : null;
+        if (Focus.Current != null)
+        {
+            _layout.Build();
+            Focus.Validate();
+        }
     }
 
     private void Press(PointerEvent e, long frame)

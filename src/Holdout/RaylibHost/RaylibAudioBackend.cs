@@ -20,8 +20,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private int _nextId;
     private bool _open;
 
-    public RaylibAudioBackend(GameLog log)
+    /// <param name="stderr">Where the player hears, once, that the game runs without sound and why.</param>
+    public RaylibAudioBackend(GameLog log, TextWriter stderr)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
         _open = IsDeviceReady;
@@ -29,7 +31,16 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         RaylibLogBridge.Drain(log);
         if (!IsDeviceReady)
         {
+            var why = AlsaErrorSilencer.FirstComplaint is { } complaint
+                ? $"no sound device could be opened ({Holdout.Engine.Automation.QuotedText.Escape(complaint)})"
+                : "no sound device could be opened";
+            log.Engine("audio: " + why);
             log.Engine("audio: no sound device; running silent");
+            stderr.WriteLine($"holdout: the game runs without sound: {why}");
+        }
+        else
+        {
+            MixLimiterHook.Attach();
         }
     }
 
@@ -123,6 +134,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         _loaded.Clear();
         _voices.Clear();
+        MixLimiterHook.Detach();
         Raylib.CloseAudioDevice();
     }
 

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui;
     private readonly DebugOverlay _overlay;
     private readonly ScreenDrawList _over = new();
+    private readonly SaveProblemBanner _saveBanner = new();
 
     public SceneRenderer(AtlasTexture atlas, DebugOverlay overlay)
     {
@@ -26,6 +27,9 @@ internal sealed class SceneRenderer : IDisposable
         _ui = new UiRenderer(atlas);
         _overlay = overlay;
     }
+
+    /// <summary>Where the pad aims, when a pad is aiming; drawn over the interface.</summary>
+    public Vector2? PadAim { get; set; }
 
     public void Prepare(Runtime runtime, FrameStats stats)
     {
@@ -38,6 +42,12 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _ui.Record(runtime, _over);
+        _saveBanner.Record(runtime, _over);
+        if (PadAim is { } aim)
+        {
+            PadCursor.Record(_over, aim);
+        }
+
         _overlay.RecordPanel(runtime, stats, _over);
         _world.Draw(runtime, _over);
     }

@@ -43,7 +43,12 @@ internal sealed class UiRenderer
                     DrawLabel(list, (Label)item.Element, item.Rect, item.Tint);
                     break;
                 case UiDrawKind.Button:
-                    // A button shows through the image on its object, tinted above.
+                    // A button shows through the image on its object, tinted above; a pad's pick is ringed.
+                    if (((UiButton)item.Element).Focused)
+                    {
+                        PadCursor.RecordFocus(list, ToScreen(item.Rect));
+                    }
+
                     break;
             }
         }

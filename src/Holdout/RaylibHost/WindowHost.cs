@@ -1,6 +1,7 @@
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
 using Raylib_cs;
 
 namespace Holdout.RaylibHost;
@@ -17,6 +18,7 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly GameWindow _window;
     private readonly GameLog _log;
     private readonly RaylibInput _input = new();
+    private readonly GamepadMapper _pad = new(new RaylibGamepad());
     private readonly FramePacer _pacer = new();
     private readonly AtlasTexture _atlas = new();
     private readonly DebugOverlay _overlay = new();
@@ -51,12 +53,17 @@ internal sealed class WindowHost : IHost, IDisposable
     /// <summary>Saves the frame being drawn now, once it is complete (the script's screenshot verb).</summary>
     public void RequestScreenshot(string path) => _screenshots.Add(path);
 
-    /// <summary>Saves the last drawn frame; logs and returns false when it cannot.</summary>
+    /// <summary>Why each screenshot asked for could not be saved, in order; the launcher reports them.</summary>
+    public List<string> ScreenshotFailures { get; } = [];
+
+    /// <summary>Saves the last drawn frame; logs, notes in <see cref="ScreenshotFailures"/> and returns false when it cannot.</summary>
     public bool SaveLastFrame(string path)
     {
         if (!_drawn)
         {
-            _log.Engine($"no frame was drawn; no screenshot saved to {path}");
+            var nothing = $"no frame was drawn; no screenshot saved to {path}";
+            _log.Engine(nothing);
+            ScreenshotFailures.Add(nothing);
             return false;
         }
 
@@ -73,6 +80,7 @@ internal sealed class WindowHost : IHost, IDisposable
         if (failure != null)
         {
             _log.Error(failure);
+            ScreenshotFailures.Add(failure);
             return false;
         }
 
@@ -85,6 +93,8 @@ internal sealed class WindowHost : IHost, IDisposable
         RaylibLogBridge.Drain(_log);
         _input.Poll(runtime.Input, Letterbox.For(_window.Width, _window.Height));
         _focus.Poll(runtime.Input);
+        _pad.Apply(runtime);
+        _scene.PadAim = _pad.Connected && _pad.AimInUse ? _pad.AimPoint : null;
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.
         runtime.Ui.HoverPosition = runtime.Input.IsMobile ? null : _input.MousePosition;
         Script?.BeforeFrame(runtime);

@@ -37,8 +37,10 @@ public sealed class SceneRunTests : IDisposable
     [Fact]
     public void First_launch_disables_continue_and_the_second_launch_continues_into_the_menu()
     {
-        // Frame 2-3: a click on Continue, which is not usable yet, so nothing loads.
-        Play("2 click ContinueGame\n20 quit\n");
+        // Frame 2: a click on Continue, which is not usable yet: the script stops there and nothing loads.
+        var refused = HoldoutProcess.Run(_temp.Path, "--headless", "--data-dir", DataDir, "--script", _temp.Write("run.script", "2 click ContinueGame\n20 quit\n"));
+        Assert.Equal(3, refused.ExitCode);
+        Assert.Contains("frame 2: the control 'ContinueGame' is disabled", refused.Stderr);
         Assert.Equal(new Dictionary<string, int> { ["_lastPlay"] = 2 }, Prefs());
         Assert.DoesNotContain("[engine] scene 2 loaded", Log());
 

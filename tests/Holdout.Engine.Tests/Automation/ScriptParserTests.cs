@@ -65,7 +65,7 @@ public class ScriptParserTests
     [InlineData("5 hold Foo 3", "unknown key 'Foo'")]
     [InlineData("x press A", "'x' is not a frame number (0 or more)")]
     [InlineData("-1 press A", "'-1' is not a frame number (0 or more)")]
-    [InlineData("99999999999 press A", "'99999999999' is not a frame number (0 or more)")]
+    [InlineData("99999999999 press A", "frame 99999999999 is later than any run gets to (the last is 2147483647)")]
     [InlineData("5", "missing command after the frame number")]
     [InlineData("5 jump", "unknown command 'jump'")]
     [InlineData("5 Press A", "unknown command 'Press'")]

@@ -44,6 +44,21 @@ public sealed class SettingsFileTests
     }
 
     [Fact]
+    public void A_link_planted_where_the_temporary_file_goes_is_never_written_through()
+    {
+        using var folder = new TempFolder();
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(folder.File(SettingsFile.TempFileName), victim);
+
+        var settings = Open(folder).Settings;
+        settings.MasterVolume = 30;
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(30, Open(folder).Settings.MasterVolume);
+    }
+
+    [Fact]
     public void The_runs_flags_are_never_written()
     {
         using var folder = new TempFolder();
@@ -135,14 +150,15 @@ public sealed class SettingsFileTests
         using var folder = new TempFolder();
         var log = new GameLog();
         var settings = Open(folder, log).Settings;
-        // A folder where the temporary file goes makes every write fail.
-        Directory.CreateDirectory(folder.File(SettingsFile.TempFileName));
+        // A folder standing where the file goes makes every write fail.
+        File.Delete(folder.File(SettingsFile.FileName));
+        Directory.CreateDirectory(folder.File(SettingsFile.FileName));
 
         settings.MasterVolume = 20;
         settings.MasterVolume = 10;
         Assert.Single(log.Lines, l => l.Contains("cannot write"));
 
-        Directory.Delete(folder.File(SettingsFile.TempFileName));
+        Directory.Delete(folder.File(SettingsFile.FileName));
         settings.EffectsVolume = 60;
 
         var again = Open(folder).Settings;

@@ -23,6 +23,7 @@ internal sealed class BattleHud
     {
         var overlays = ui.Canvas(scene, "Overlays", sortOrder: -10);
         BloodScreen = BloodOverlay(ui, overlays);
+        Pulse = PulseOverlay(ui, overlays);
         PsychoSprite = PsychoOverlay(ui, overlays);
 
         Canvas = ui.Canvas(scene, "HUD");
@@ -30,7 +31,11 @@ internal sealed class BattleHud
         (BlockCount, Coins) = Stock(ui, Canvas);
         (Ammo, GrenadeCount) = Arms(ui, Canvas);
         WaveTimer(ui, Canvas, sounds, days);
+        Banner = WaveBanner(Canvas, ui, days);
     }
+
+    public LowHealthPulse Pulse { get; }
+    public WaveBanner Banner { get; }
 
     public SceneObject Canvas { get; }
     public BloodScreen BloodScreen { get; }
@@ -59,6 +64,30 @@ internal sealed class BattleHud
         controller.EntryState = "bloodScreenStop";
         image.Object.AddComponent<Animator>().Controller = controller;
         return image.Object.AddComponent<BloodScreen>();
+    }
+
+    /// <summary>The blood overlay's art again, throbbing by itself while health is low; the player is set by the scene.</summary>
+    private static LowHealthPulse PulseOverlay(UiKit ui, SceneObject canvas)
+    {
+        var image = ui.Image(canvas, "LowHealthPulse", ArtNames.BloodOverlay, Color.Clear, UiKit.Centre, Vector2.Zero, FullScreen);
+        image.RaycastTarget = false;
+        var pulse = image.Object.AddComponent<LowHealthPulse>();
+        pulse._image = image;
+        return pulse;
+    }
+
+    /// <summary>A band over the upper street between the HUD on the left and the view's right edge.</summary>
+    private static WaveBanner WaveBanner(SceneObject canvas, UiKit ui, DayManager days)
+    {
+        var ground = ui.Image(canvas, "WaveBanner", null, Color.Clear, UiKit.Centre, new Vector2(0, 100), new Vector2(1300, 170));
+        ground.RaycastTarget = false;
+        var text = UiKit.Text(ground.Object, "WaveText", "WAVE 3 OF 3", UiKit.Centre, Vector2.Zero, new Vector2(1200, 150), Theme.TitleSize * 0.8f, Theme.Accent);
+        text.Visible = false;
+        var banner = ground.Object.AddComponent<WaveBanner>();
+        banner._days = days;
+        banner._text = text;
+        banner._ground = ground;
+        return banner;
     }
 
     /// <summary>Clear until "PsychoHead"; then it throbs until "PsychoHeadOff" lets it fade away.</summary>

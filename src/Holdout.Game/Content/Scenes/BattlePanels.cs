@@ -35,12 +35,12 @@ internal static class BattlePanels
         "II - pause and back to the fight",
     ];
 
-    public static void Build(SceneContext scene, UiKit ui, SoundManagerGame sounds, GameSceneManager manager, GameContent content)
+    public static void Build(SceneContext scene, UiKit ui, SoundManagerGame sounds, GameSceneManager manager, GameContent content, BattleStats stats)
     {
         var canvas = ui.Canvas(scene, "Panels", sortOrder: 10);
         Pause(ui, canvas, sounds, manager, content);
-        FinishLevel(ui, canvas, sounds, manager);
-        GameOver(ui, canvas, manager);
+        FinishLevel(ui, canvas, sounds, manager, stats);
+        GameOver(ui, canvas, manager, stats);
     }
 
     private static void Pause(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager, GameContent content)
@@ -67,14 +67,15 @@ internal static class BattlePanels
         manager.PanelPause = panel;
     }
 
-    private static void FinishLevel(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager)
+    private static void FinishLevel(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager, BattleStats stats)
     {
-        var (panel, box) = Shaded(ui, canvas, "PanelFinishLevel", Theme.Shade, new Vector2(1000, 640));
+        var (panel, box) = Shaded(ui, canvas, "PanelFinishLevel", Theme.Shade, new Vector2(1100, 960));
         UiKit.Text(box, "Title", "DAY SURVIVED", UiKit.Top, new Vector2(0, -100), new Vector2(900, 100), Theme.HeadingSize * 1.2f, Theme.Accent);
         UiKit.Text(box, "Line", "The last of them is down. The street is yours till morning.", UiKit.Top, new Vector2(0, -190), new Vector2(900, 50), Theme.BodySize, Theme.Text);
-        UiKit.Text(box, "RewardCaption", "Reward", UiKit.Centre, new Vector2(-150, -10), new Vector2(240, 70), Theme.BodySize + 6, Theme.TextDim, TextAlign.Right);
-        ui.Image(box, "RewardCoin", ArtNames.Coin, Color.White, UiKit.Centre, new Vector2(20, -10), new Vector2(72, 72));
-        manager._rewardText = UiKit.Text(box, "RewardCount", "0", UiKit.Centre, new Vector2(190, -10), new Vector2(260, 90), Theme.HeadingSize, Theme.Accent, TextAlign.Left);
+        DayNumbers.Build(box, stats, top: -240f, width: 960f, showDay: false);
+        UiKit.Text(box, "RewardCaption", "Reward", UiKit.Bottom, new Vector2(-150, 250), new Vector2(240, 70), Theme.BodySize + 6, Theme.TextDim, TextAlign.Right);
+        ui.Image(box, "RewardCoin", ArtNames.Coin, Color.White, UiKit.Bottom, new Vector2(20, 250), new Vector2(72, 72));
+        manager._rewardText = UiKit.Text(box, "RewardCount", "0", UiKit.Bottom, new Vector2(190, 250), new Vector2(260, 90), Theme.HeadingSize, Theme.Accent, TextAlign.Left);
         BattleUi.Button(ui, sounds, box, "ChangeScene2Finish", "To the safehouse", UiKit.Bottom, new Vector2(0, 100), new Vector2(480, 104),
             () => manager.ChangeScene(GameScenes.Menu));
         Animate(panel, FadeIn("Open", FinishOpenSeconds, Theme.Shade));
@@ -82,14 +83,15 @@ internal static class BattlePanels
     }
 
     /// <summary>Red darkness closes in over a few seconds, then the start scene comes back.</summary>
-    private static void GameOver(UiKit ui, SceneObject canvas, GameSceneManager manager)
+    private static void GameOver(UiKit ui, SceneObject canvas, GameSceneManager manager, BattleStats stats)
     {
         var blood = new Color(0.42f, 0.03f, 0.06f, 0.78f);
         var panel = UiKit.Fill(canvas, "PanelGameOver");
         ui.Image(panel, "Shade", null, blood, UiKit.Centre, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var words = UiKit.Fill(panel, "Words");
-        UiKit.Text(words, "Title", "YOU DIED", UiKit.Centre, new Vector2(0, 80), new Vector2(1400, 180), Theme.TitleSize, Theme.Danger);
-        UiKit.Text(words, "Line", "The street is theirs now. The run is lost.", UiKit.Centre, new Vector2(0, -60), new Vector2(1400, 60), Theme.BodySize + 4, Theme.Text);
+        UiKit.Text(words, "Title", "YOU DIED", UiKit.Top, new Vector2(0, -250), new Vector2(1400, 180), Theme.TitleSize, Theme.Danger);
+        UiKit.Text(words, "Line", "The street is theirs now. The run is lost.", UiKit.Top, new Vector2(0, -380), new Vector2(1400, 60), Theme.BodySize + 4, Theme.Text);
+        DayNumbers.Build(words, stats, top: -450f, width: 1000f, showDay: true);
         var clip = new AnimationClip("GameOver", GameOverSeconds)
             .AddColors("Shade", (0f, Alpha(blood, 0f)), (1.5f, blood), (GameOverSeconds - 0.6f, blood), (GameOverSeconds, new Color(0f, 0f, 0f, 1f)))
             .AddEvent(GameOverSeconds, nameof(GameOverAnim.ExitToStartScene));

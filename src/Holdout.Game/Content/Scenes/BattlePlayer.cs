@@ -40,7 +40,7 @@ internal static class BattlePlayer
         hurt.Size = HurtBoxSize;
         hurt.Offset = HurtBoxOffset;
         o.AddComponent<CharacterMover>();
-        o.AddComponent<AudioSource>();
+        o.AddComponent<AudioSource>().InWorld();
 
         var rig = People.Stand(o, art, ArtNames.Player, Vector3.Zero, facingLeft: false);
         rig.Name = "Rig";

@@ -54,6 +54,7 @@ internal static class BattleScene
         player._imageHpBar = hud.HealthBar;
         player._blockCountText = hud.BlockCount;
         player.BloodScreen = hud.BloodScreen;
+        hud.Pulse._player = player;
         manager._archCoins = hud.Coins;
 
         var move = playerObject.GetComponent<MovePlayer>()!;
@@ -65,7 +66,16 @@ internal static class BattleScene
         BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
 
         BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
-        BattlePanels.Build(scene, ui, sounds, manager, content);
+        BattlePanels.Build(scene, ui, sounds, manager, content, DayStats(scene, player, days));
+    }
+
+    /// <summary>The watcher that counts the day for the day-won and game-over panels.</summary>
+    private static BattleStats DayStats(SceneContext scene, Player player, DayManager days)
+    {
+        var stats = scene.Root("DayStats").AddComponent<BattleStats>();
+        stats._player = player;
+        stats._days = days;
+        return stats;
     }
 
     private static SoundManagerGame GameSounds(SceneObject owner, GameContent content)

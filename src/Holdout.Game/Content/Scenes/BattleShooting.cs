@@ -110,6 +110,8 @@ internal static class BattleShooting
         r.Sprite = art.Get(ArtNames.Bullet);
         r.OrderInLayer = BulletOrder;
         o.AddComponent<PoolObject>();
+        // Ahead of the bullet, so the tally sees a hit before the bullet stops on it.
+        o.AddComponent<ShotTally>();
         var bullet = o.AddComponent<Bullet>();
         bullet._damage = spec.Damage;
         bullet._speed = spec.BulletSpeed;

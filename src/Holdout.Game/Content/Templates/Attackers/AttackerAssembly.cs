@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
@@ -30,7 +31,7 @@ internal static class AttackerAssembly
         body.Offset = new Vector2(0f, rig.StandingHeight / 2f);
 
         var enemy = root.AddComponent<Enemy>();
-        root.AddComponent<AudioSource>();
+        root.AddComponent<AudioSource>().InWorld();
         var animator = root.AddComponent<Animator>();
         animator.Controller = AttackerClips.Build(kind, rig.HipsHeight);
 
@@ -108,7 +109,7 @@ internal static class AttackerAssembly
         metal._enemy = enemy;
         metal._healthHead = rig.Kind.HeadHealth;
         metal._clipMetalFire = sounds.Get(SoundNames.MetalHit);
-        helmet.Object.AddComponent<AudioSource>();
+        helmet.Object.AddComponent<AudioSource>().InWorld();
         var c = helmet.Object.AddComponent<BoxCollider2D>();
         c.IsTrigger = true;
         float headHeight = rig.HeadSprite.WorldHeight;
