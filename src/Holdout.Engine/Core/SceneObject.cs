@@ -70,7 +70,7 @@ public sealed class SceneObject
         _activeSelf = value;
         if (Runtime != null)
         {
-            Runtime.Lifecycle.HierarchyChanged(this);
+            Runtime.Activation.HierarchyChanged(this);
         }
         else
         {
@@ -95,7 +95,7 @@ public sealed class SceneObject
 
         component.Object = this;
         _components.Add(component);
-        Runtime?.Lifecycle.ComponentAdded(component);
+        Runtime?.Activation.ComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
@@ -202,7 +202,7 @@ public sealed class SceneObject
 
         if (Runtime != null)
         {
-            Runtime.Lifecycle.HierarchyChanged(this);
+            Runtime.Activation.HierarchyChanged(this);
         }
         else
         {
