@@ -106,22 +106,19 @@ public sealed partial class Runtime
     private void RunSteps(List<Component> list, string step, Action<Component> call)
     {
         // Components made during the phase wait for the next frame.
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        var steps = new StepCall(step, call);
+        LiveComponents.ForEach(this, list, LiveFilter.LiveAndStarted, ref steps);
+    }
+
+    private readonly struct StepCall(string step, Action<Component> call) : ILiveComponentCall<Component>
+    {
+        public bool Call(Component c)
         {
-            var c = list[i];
-            if (c.Started && c.IsLive)
-            {
-                try
-                {
-                    call(c);
-                }
-                catch (Exception ex)
-                {
-                    ReportError(ex, $"{step} of {c.GetType().Name} on '{c.Object.Name}'");
-                }
-            }
+            call(c);
+            return true;
         }
+
+        public string Origin(Component c) => $"{step} of {c.GetType().Name} on '{c.Object.Name}'";
     }
 
     private void RunSceneRequests()

@@ -35,6 +35,9 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's loops: indexing it directly costs no interface call.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The runtime the object lives in; null while detached (templates, scenes being built).</summary>
     public Runtime? Runtime { get; internal set; }
 
