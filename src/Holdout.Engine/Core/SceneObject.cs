@@ -151,20 +151,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var o = this; o != null; o = o.Parent)
-        {
-            var c = o.GetComponent<T>();
-            if (c != null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public SceneObject? FindChild(string path)
     {
