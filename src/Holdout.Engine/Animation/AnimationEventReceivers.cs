@@ -22,38 +22,31 @@ internal static class AnimationEventReceivers
     /// <summary>Calls the event on every live component of <paramref name="target"/> that has it; a log line if none does.</summary>
     public static void Fire(Runtime runtime, SceneObject target, AnimationEvent e, AnimationClip clip)
     {
-        int received = 0;
-        var components = target.Components;
-        int n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsLive)
-            {
-                continue;
-            }
-
-            var receiver = For(c.GetType(), e.Operation, e.ArgumentKind);
-            if (receiver == null)
-            {
-                continue;
-            }
-
-            received++;
-            try
-            {
-                receiver(c, e);
-            }
-            catch (Exception ex)
-            {
-                runtime.ReportError(ex, $"animation event {e.Operation} of {c.GetType().Name} on '{target.Name}'");
-            }
-        }
-
-        if (received == 0)
+        var call = new EventCall(target, e);
+        LiveComponents.ForEach(runtime, target.ComponentList, LiveFilter.Live, ref call);
+        if (call.Received == 0)
         {
             runtime.Log.Engine($"animation event {e} of clip '{clip.Name}' on '{target.Name}' has no receiver");
         }
+    }
+
+    private struct EventCall(SceneObject target, AnimationEvent e) : ILiveComponentCall<Component>
+    {
+        public int Received { get; private set; }
+
+        public bool Call(Component c)
+        {
+            var receiver = For(c.GetType(), e.Operation, e.ArgumentKind);
+            if (receiver != null)
+            {
+                Received++;
+                receiver(c, e);
+            }
+
+            return true;
+        }
+
+        public readonly string Origin(Component c) => $"animation event {e.Operation} of {c.GetType().Name} on '{target.Name}'";
     }
 
     public static Receiver? For(Type type, string operation, EventArgumentKind kind) =>

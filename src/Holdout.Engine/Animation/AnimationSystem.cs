@@ -29,23 +29,18 @@ public sealed class AnimationSystem
         }
 
         // Animators made by this phase's events start next frame.
-        int n = _animators.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var a = _animators[i];
-            if (!a.Started || !a.IsLive)
-            {
-                continue;
-            }
+        var advance = new AdvanceCall(frameTime, realDelta);
+        LiveComponents.ForEach(_runtime, _animators, LiveFilter.LiveAndStarted, ref advance);
+    }
 
-            try
-            {
-                a.Advance(frameTime, realDelta);
-            }
-            catch (Exception ex)
-            {
-                _runtime.ReportError(ex, $"animation of '{a.Object.Name}'");
-            }
+    private readonly struct AdvanceCall(float frameTime, float realDelta) : ILiveComponentCall<Animator>
+    {
+        public bool Call(Animator a)
+        {
+            a.Advance(frameTime, realDelta);
+            return true;
         }
+
+        public string Origin(Animator a) => $"animation of '{a.Object.Name}'";
     }
 }

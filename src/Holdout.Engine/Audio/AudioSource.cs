@@ -164,7 +164,7 @@ public sealed class AudioSource : Component
     /// </summary>
     private void Silence()
     {
-        if (Object?.Runtime is not { Lifecycle.TearingDown: true } runtime)
+        if (Object?.Runtime is not { Destruction.TearingDown: true } runtime)
         {
             Stop();
             return;

@@ -53,7 +53,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            Object?.Runtime?.Lifecycle.EnabledChanged(this);
+            Object?.Runtime?.Activation.EnabledChanged(this);
         }
     }
 
@@ -62,11 +62,23 @@ public abstract class Component
 
     public bool IsDestroyed => IsRemoved || (Object?.IsDestroyed ?? false);
 
-    internal bool Created { get; set; }
-    internal bool Started { get; set; }
-    internal bool IsRemoved { get; set; }
-    internal bool StartPending { get; set; }
     internal long CreationIndex { get; set; } = -1;
+
+    /// <summary>Creation, first activation and removal: the steps that run once each, in that order.</summary>
+    internal ComponentStage Stage { get; set; }
+
+    /// <summary>"At creation" ran and the component is still here, so it is owed "when destroyed".</summary>
+    internal bool Created => Stage is ComponentStage.Created or ComponentStage.StartQueued or ComponentStage.Started;
+
+    internal bool Started => Stage == ComponentStage.Started;
+
+    internal bool IsRemoved => Stage == ComponentStage.Removed;
+
+    // The two liveness answers stay apart from the stage and from each other: they flip on every
+    // activation over the component's life while the stage only moves on, and they answer two
+    // listeners at different moments. While "when disabled" runs the behaviour has been told and the
+    // engine's systems not yet; a callback that re-enables in between leaves the engine untouched.
+    // All four pairings happen, so one field for both would only be the two flags under another name.
 
     /// <summary>"Each time it becomes active" ran and no "when disabled" has answered it yet.</summary>
     internal bool LiveNotified { get; set; }
@@ -119,7 +131,7 @@ public abstract class Component
 
     public SceneObject? FindWithTag(string tag) => Runtime.Finds.WithTag(tag);
 
-    public void Destroy(SceneObject target, float delaySeconds = 0f) => Runtime.Lifecycle.Destroy(target, delaySeconds);
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Runtime.Destruction.Destroy(target, delaySeconds);
 
     public SceneObject Create(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Runtime.Create(template, position, rotation, parent);

@@ -6,16 +6,16 @@ namespace Holdout.Engine.Core;
 /// </summary>
 public sealed class Finds
 {
-    private readonly Lifecycle _lifecycle;
+    private readonly SceneRegistry _registry;
 
-    internal Finds(Lifecycle lifecycle)
+    internal Finds(SceneRegistry registry)
     {
-        _lifecycle = lifecycle;
+        _registry = registry;
     }
 
     public T? First<T>() where T : class
     {
-        foreach (var c in _lifecycle.Components)
+        foreach (var c in _registry.Components)
         {
             if (c is T t && !c.IsRemoved && c.Object.ActiveInHierarchy)
             {
@@ -28,7 +28,7 @@ public sealed class Finds
 
     public SceneObject? WithTag(string tag)
     {
-        foreach (var o in _lifecycle.Objects)
+        foreach (var o in _registry.Objects)
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -48,7 +48,7 @@ public sealed class Finds
 
     public void AllWithTag(string tag, List<SceneObject> into)
     {
-        foreach (var o in _lifecycle.Objects)
+        foreach (var o in _registry.Objects)
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -57,24 +57,10 @@ public sealed class Finds
         }
     }
 
-    /// <summary>An object by name among active ones (scripts and tests address controls this way).</summary>
-    public SceneObject? ByName(string name)
-    {
-        foreach (var o in _lifecycle.Objects)
-        {
-            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
-            {
-                return o;
-            }
-        }
-
-        return null;
-    }
-
     public List<T> AllOf<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _lifecycle.Components)
+        foreach (var c in _registry.Components)
         {
             if (c is T t && !c.IsRemoved && c.Object.ActiveInHierarchy)
             {

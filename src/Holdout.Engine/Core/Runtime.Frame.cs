@@ -42,11 +42,11 @@ public sealed partial class Runtime
         float step = Time.FixedDeltaTime;
         while (step > 0 && _accumulator >= step)
         {
-            Phase("start point", static r => r.Lifecycle.StartPoint());
+            Phase("start point", static r => r.Starts.StartPoint());
             Phase("physics step", static r => r.Physics.BeginStep());
             Time.DeltaTime = step;
             Time.InPhysicsStep = true;
-            RunSteps(Lifecycle.PhysicsSteppers, "physics step", static c => c.OnPhysicsStep());
+            RunSteps(Registry.Steps.Physics, "physics step", static c => c.OnPhysicsStep());
             Phase("contacts", static r => r.Physics.Step());
 
             Time.InPhysicsStep = false;
@@ -55,26 +55,26 @@ public sealed partial class Runtime
         }
 
         // 3. Pointer events, then per-frame steps.
-        Phase("start point", static r => r.Lifecycle.StartPoint());
+        Phase("start point", static r => r.Starts.StartPoint());
         Phase("pointer events", static r => r.Ui.DispatchPointers());
 
-        RunSteps(Lifecycle.FrameSteppers, "every frame", static c => c.OnFrame());
+        RunSteps(Registry.Steps.Frame, "every frame", static c => c.OnFrame());
 
         // 4. Timed tasks and delayed destroys.
         Phase("timed tasks", static r => r.Tasks.RunPhase(r.Time.DeltaTime, r.Time.RealSeconds, r.Time.FrameCount));
-        Phase("delayed destroys", static r => r.Lifecycle.RunDelayedDestroys(r.Time.DeltaTime, r.Time.FrameCount));
+        Phase("delayed destroys", static r => r.Destruction.RunDelayedDestroys(r.Time.DeltaTime, r.Time.FrameCount));
 
         // 5. Animation.
-        Phase("start point", static r => r.Lifecycle.StartPoint());
+        Phase("start point", static r => r.Starts.StartPoint());
         Phase("animation", static r => r.Animation.Update(r.Time.DeltaTime, r.Time.UnscaledDeltaTime));
 
         // 6. Late steps, the camera's follow before everything else.
-        Phase("start point", static r => r.Lifecycle.StartPoint());
-        RunSteps(Lifecycle.LateFirstSteppers, "late step", static c => c.OnLateFrame());
-        RunSteps(Lifecycle.LateSteppers, "late step", static c => c.OnLateFrame());
+        Phase("start point", static r => r.Starts.StartPoint());
+        RunSteps(Registry.Steps.LateFirst, "late step", static c => c.OnLateFrame());
+        RunSteps(Registry.Steps.Late, "late step", static c => c.OnLateFrame());
 
         // 7. End of frame.
-        Phase("destruction point", static r => r.Lifecycle.DestructionPoint());
+        Phase("destruction point", static r => r.Destruction.DestructionPoint());
         _host.Render(this);
         Phase("scene loads", static r => r.RunSceneRequests());
         Phase("store write-back", static r => r.Store.WriteBack());
@@ -106,22 +106,19 @@ public sealed partial class Runtime
     private void RunSteps(List<Component> list, string step, Action<Component> call)
     {
         // Components made during the phase wait for the next frame.
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        var steps = new StepCall(step, call);
+        LiveComponents.ForEach(this, list, LiveFilter.LiveAndStarted, ref steps);
+    }
+
+    private readonly struct StepCall(string step, Action<Component> call) : ILiveComponentCall<Component>
+    {
+        public bool Call(Component c)
         {
-            var c = list[i];
-            if (c.Started && c.IsLive)
-            {
-                try
-                {
-                    call(c);
-                }
-                catch (Exception ex)
-                {
-                    ReportError(ex, $"{step} of {c.GetType().Name} on '{c.Object.Name}'");
-                }
-            }
+            call(c);
+            return true;
         }
+
+        public string Origin(Component c) => $"{step} of {c.GetType().Name} on '{c.Object.Name}'";
     }
 
     private void RunSceneRequests()
@@ -131,7 +128,7 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             int number = _sceneRequests[i];
-            Lifecycle.TearDown();
+            Destruction.TearDown();
             BuildScene(number);
         }
 
@@ -139,7 +136,7 @@ public sealed partial class Runtime
         if (_quitRequested)
         {
             Store.WriteBack();
-            Lifecycle.TearDown();
+            Destruction.TearDown();
             HasQuit = true;
         }
     }
@@ -158,7 +155,7 @@ public sealed partial class Runtime
             ReportError(ex, $"building scene {number}");
         }
 
-        Lifecycle.Install(context.Roots);
+        Activation.Install(context.Roots);
         Log.Engine($"scene {number} loaded");
     }
 }

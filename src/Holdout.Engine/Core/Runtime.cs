@@ -45,8 +45,11 @@ public sealed partial class Runtime
         Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
         Time = new GameTime();
         Input = new InputSystem { IsMobile = options.IsMobile };
-        Lifecycle = new Lifecycle(this);
-        Finds = new Finds(Lifecycle);
+        Registry = new SceneRegistry(this);
+        Starts = new FirstActivations(this);
+        Activation = new Activation(this, Registry, Starts);
+        Destruction = new Destruction(this, Registry, Activation, Starts);
+        Finds = new Finds(Registry);
         Tasks = new TimedTasks(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
@@ -75,7 +78,10 @@ public sealed partial class Runtime
     /// <summary>The work time of every frame run so far, the wait for the target rate left out.</summary>
     public FrameWorkStats FrameWork { get; } = new();
 
-    internal Lifecycle Lifecycle { get; }
+    internal SceneRegistry Registry { get; }
+    internal FirstActivations Starts { get; }
+    internal Activation Activation { get; }
+    internal Destruction Destruction { get; }
 
     /// <summary>The number of the scene now running; -1 before the first load.</summary>
     public int CurrentScene { get; private set; } = -1;
@@ -83,9 +89,9 @@ public sealed partial class Runtime
     public bool HasQuit { get; private set; }
 
     /// <summary>Every object of the current scene, in creation order (marked ones included).</summary>
-    public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
+    public IReadOnlyList<SceneObject> Objects => Registry.Objects;
 
-    public IReadOnlyList<Component> Components => Lifecycle.Components;
+    public IReadOnlyList<Component> Components => Registry.Components;
 
     /// <summary>Builds the first scene at once, so the first frame already has it.</summary>
     public void Start(int scene)
@@ -143,7 +149,7 @@ public sealed partial class Runtime
         }
 
         Store.WriteBack();
-        Lifecycle.TearDown();
+        Destruction.TearDown();
         HasQuit = true;
     }
 
@@ -156,7 +162,7 @@ public sealed partial class Runtime
         AttachCopy(copy, parent);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
-        Lifecycle.Install([copy]);
+        Activation.Install([copy]);
         return copy;
     }
 
@@ -165,7 +171,7 @@ public sealed partial class Runtime
     {
         var copy = TemplateCopier.Copy(template);
         AttachCopy(copy, parent);
-        Lifecycle.Install([copy]);
+        Activation.Install([copy]);
         return copy;
     }
 
@@ -177,10 +183,10 @@ public sealed partial class Runtime
         }
     }
 
-    public void Destroy(SceneObject target, float delaySeconds = 0f) => Lifecycle.Destroy(target, delaySeconds);
+    public void Destroy(SceneObject target, float delaySeconds = 0f) => Destruction.Destroy(target, delaySeconds);
 
     /// <summary>Adds a whole detached tree to the running scene as if it had been made by a copy.</summary>
-    public void Adopt(SceneObject root) => Lifecycle.Install([root]);
+    public void Adopt(SceneObject root) => Activation.Install([root]);
 
     internal void ReportError(Exception ex, string origin)
     {

@@ -35,6 +35,9 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The same list, for the engine's loops: indexing it directly costs no interface call.</summary>
+    internal List<Component> ComponentList => _components;
+
     /// <summary>The runtime the object lives in; null while detached (templates, scenes being built).</summary>
     public Runtime? Runtime { get; internal set; }
 
@@ -70,7 +73,7 @@ public sealed class SceneObject
         _activeSelf = value;
         if (Runtime != null)
         {
-            Runtime.Lifecycle.HierarchyChanged(this);
+            Runtime.Activation.HierarchyChanged(this);
         }
         else
         {
@@ -95,7 +98,7 @@ public sealed class SceneObject
 
         component.Object = this;
         _components.Add(component);
-        Runtime?.Lifecycle.ComponentAdded(component);
+        Runtime?.Activation.ComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
@@ -148,20 +151,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var o = this; o != null; o = o.Parent)
-        {
-            var c = o.GetComponent<T>();
-            if (c != null)
-            {
-                return c;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     public SceneObject? FindChild(string path)
     {
@@ -202,7 +191,7 @@ public sealed class SceneObject
 
         if (Runtime != null)
         {
-            Runtime.Lifecycle.HierarchyChanged(this);
+            Runtime.Activation.HierarchyChanged(this);
         }
         else
         {

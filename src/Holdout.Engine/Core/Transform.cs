@@ -90,9 +90,6 @@ public sealed class Transform
     /// <summary>Moves along the object's own axes (the direction it faces), as walking code expects.</summary>
     public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
 
-    /// <summary>Moves in world axes.</summary>
-    public void TranslateWorld(Vector3 delta) => Position += delta;
-
     public void Rotate(float x, float y, float z) => LocalRotation = _localRotation * Maths.Euler(x, y, z);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

@@ -43,8 +43,6 @@ public sealed class InputSystem
         _down[k] = down;
     }
 
-    public bool IsKeyDownNow(Key key) => _down[(int)key];
-
     /// <summary>
     /// True for one frame after the window lost the focus or was minimised: the person has gone
     /// elsewhere. Sampled like the keys, so every component of the frame sees the same answer.

@@ -29,41 +29,36 @@ internal static class ContactReports
     /// </summary>
     public static void Tell(Runtime runtime, Kind kind, BoxCollider2D receiver, BoxCollider2D other)
     {
-        var components = receiver.Object.Components;
-        int n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
+        var report = new ReportCall(kind, receiver, other);
+        LiveComponents.ForEach(runtime, receiver.Object.ComponentList, LiveFilter.LiveAndStarted, ref report);
+    }
+
+    private readonly struct ReportCall(Kind kind, BoxCollider2D receiver, BoxCollider2D other) : ILiveComponentCall<Component>
+    {
+        public bool Call(Component c)
         {
             if (!CanHear(kind, receiver, other))
             {
-                return;
+                return false;
             }
 
-            var c = components[i];
-            if (!c.IsLive || !c.Started)
+            switch (kind)
             {
-                continue;
+                case Kind.TriggerBegin:
+                    c.OnTriggerBegin(other);
+                    break;
+                case Kind.CollisionBegin:
+                    c.OnCollisionBegin(other);
+                    break;
+                default:
+                    c.OnCollisionEnd(other);
+                    break;
             }
 
-            try
-            {
-                switch (kind)
-                {
-                    case Kind.TriggerBegin:
-                        c.OnTriggerBegin(other);
-                        break;
-                    case Kind.CollisionBegin:
-                        c.OnCollisionBegin(other);
-                        break;
-                    default:
-                        c.OnCollisionEnd(other);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                runtime.ReportError(ex, $"{Name(kind)} of {c.GetType().Name} on '{c.Object.Name}'");
-            }
+            return true;
         }
+
+        public string Origin(Component c) => $"{Name(kind)} of {c.GetType().Name} on '{c.Object.Name}'";
     }
 
     private static string Name(Kind kind) => kind switch

@@ -25,8 +25,6 @@ public sealed class Joystick : Component, IPointerDownHandler, IPointerDragHandl
 
     public float Vertical => Direction.Y;
 
-    public bool IsHeld => _held && IsLive;
-
     void IPointerDownHandler.OnPointerDown(PointerEvent e)
     {
         _held = true;

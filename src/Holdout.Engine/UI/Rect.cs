@@ -19,7 +19,5 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Edges included, so a press on a shared border lands on the topmost of the two.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X <= XMax && point.Y >= Y && point.Y <= YMax;
 
-    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"({X}, {Y}, {Width} x {Height})");
 }

@@ -14,13 +14,15 @@ public sealed class UiFocus
     // not a nearer one off to the side.
     private const float AcrossWeight = 2f;
 
-    private readonly UiSystem _ui;
+    private readonly UiLayout _layout;
+    private readonly PointerTargets _targets;
     private readonly List<(SceneObject Object, Vector2 Centre)> _candidates = new(16);
     private SceneObject? _current;
 
-    internal UiFocus(UiSystem ui)
+    internal UiFocus(UiLayout layout, PointerTargets targets)
     {
-        _ui = ui;
+        _layout = layout;
+        _targets = targets;
     }
 
     /// <summary>The focused button's object, as of the last check; null when nothing is focused.</summary>
@@ -99,15 +101,15 @@ public sealed class UiFocus
 
     private bool IsFocusable(SceneObject o) =>
         o.GetComponent<UiButton>() is { IsLive: true, Interactable: true } && o.GetComponent<UiRect>() is { } rect
-        && _ui.ControlAtBuilt(rect.ScreenRect.Center) == o;
+        && _targets.ControlAt(rect.ScreenRect.Center) == o;
 
     private void Collect()
     {
         _candidates.Clear();
-        foreach (ref readonly var node in _ui.BuildLayout())
+        foreach (ref readonly var node in _layout.Build())
         {
             var o = node.Object;
-            if (o.GetComponent<UiButton>() is { IsLive: true, Interactable: true } && _ui.ControlAtBuilt(node.Rect.Center) == o)
+            if (o.GetComponent<UiButton>() is { IsLive: true, Interactable: true } && _targets.ControlAt(node.Rect.Center) == o)
             {
                 _candidates.Add((o, node.Rect.Center));
             }

@@ -1,20 +1,33 @@
 namespace Holdout.Engine.Core;
 
-internal sealed partial class Lifecycle
+/// <summary>
+/// Destroy requests and the removal they lead to: marks (at once or after a delay), the
+/// destruction point that removes what is marked, and the teardown of a whole scene.
+/// </summary>
+internal sealed class Destruction
 {
     private const int MaxTearDownRounds = 16;
 
+    private readonly Runtime _runtime;
+    private readonly SceneRegistry _registry;
+    private readonly Activation _activation;
+    private readonly FirstActivations _starts;
+    private readonly ScratchLists<SceneObject> _objectLists = new();
     private readonly List<SceneObject> _marked = [];
-    private readonly List<DelayedDestroy> _delayed = [];
-    private bool _needsCompaction;
+    private readonly DelayedDestroys _delayed = new();
+    private readonly Action<SceneObject> _mark;
 
-    private sealed class DelayedDestroy(SceneObject target, double delay, long startFrame)
+    public Destruction(Runtime runtime, SceneRegistry registry, Activation activation, FirstActivations starts)
     {
-        public SceneObject Target { get; } = target;
-        public double Delay { get; } = delay;
-        public long StartFrame { get; } = startFrame;
-        public double Elapsed { get; set; }
+        _runtime = runtime;
+        _registry = registry;
+        _activation = activation;
+        _starts = starts;
+        _mark = Mark;
     }
+
+    /// <summary>True while <see cref="TearDown"/> runs, so systems can tell a scene ending from a destroy.</summary>
+    public bool TearingDown { get; private set; }
 
     public void Destroy(SceneObject target, float delaySeconds)
     {
@@ -36,45 +49,10 @@ internal sealed partial class Lifecycle
             return;
         }
 
-        _delayed.Add(new DelayedDestroy(target, delaySeconds, _runtime.Time.FrameCount));
+        _delayed.Add(target, delaySeconds, _runtime.Time.FrameCount);
     }
 
-    private void Mark(SceneObject root)
-    {
-        if (root.IsMarkedForDestroy || root.IsDestroyed)
-        {
-            return;
-        }
-
-        root.Walk(static o => o.IsMarkedForDestroy = true);
-        _marked.Add(root);
-    }
-
-    /// <summary>Delayed destroys count game time like a game-time wait, also while the object is inactive.</summary>
-    public void RunDelayedDestroys(float frameTime, long frame)
-    {
-        if (_delayed.Count == 0)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _delayed.Count; i++)
-        {
-            var d = _delayed[i];
-            if (d.StartFrame >= frame || d.Target.IsDestroyed || d.Target.IsMarkedForDestroy)
-            {
-                continue;
-            }
-
-            d.Elapsed += frameTime;
-            if (d.Elapsed >= d.Delay)
-            {
-                Mark(d.Target);
-            }
-        }
-
-        _delayed.RemoveAll(static d => d.Target.IsMarkedForDestroy || d.Target.IsDestroyed);
-    }
+    public void RunDelayedDestroys(float frameTime, long frame) => _delayed.Run(frameTime, frame, _mark);
 
     /// <summary>Removes every marked object: steps first, then it is gone.</summary>
     public void DestructionPoint()
@@ -97,24 +75,8 @@ internal sealed partial class Lifecycle
             _objectLists.Return(roots);
         }
 
-        Compact();
+        _registry.Compact();
     }
-
-    private static bool HasMarkedAncestor(SceneObject o)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-        {
-            if (p.IsMarkedForDestroy)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>True while <see cref="TearDown"/> runs, so systems can tell a scene ending from a destroy.</summary>
-    public bool TearingDown { get; private set; }
 
     /// <summary>Removes everything (a scene load or quit): steps run, but no contact reports.</summary>
     public void TearDown()
@@ -130,6 +92,30 @@ internal sealed partial class Lifecycle
         }
     }
 
+    private void Mark(SceneObject root)
+    {
+        if (root.IsMarkedForDestroy || root.IsDestroyed)
+        {
+            return;
+        }
+
+        root.Walk(static o => o.IsMarkedForDestroy = true);
+        _marked.Add(root);
+    }
+
+    private static bool HasMarkedAncestor(SceneObject o)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.IsMarkedForDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void RemoveEverything()
     {
         _runtime.Physics.DropAllSilently();
@@ -138,7 +124,7 @@ internal sealed partial class Lifecycle
         for (int round = 0; round < MaxTearDownRounds; round++)
         {
             var roots = _objectLists.Rent();
-            foreach (var o in Objects)
+            foreach (var o in _registry.Objects)
             {
                 if (!o.IsDestroyed && (o.Parent == null || o.Parent.IsDestroyed))
                 {
@@ -164,9 +150,9 @@ internal sealed partial class Lifecycle
 
         _marked.Clear();
         _delayed.Clear();
-        _startPending.Clear();
+        _starts.Clear();
         _runtime.Tasks.Clear();
-        Compact();
+        _registry.Compact();
     }
 
     /// <summary>
@@ -202,7 +188,7 @@ internal sealed partial class Lifecycle
             for (int i = 0; i < o.Components.Count; i++)
             {
                 var c = o.Components[i];
-                if (c.Created && !c.IsRemoved)
+                if (c.Created)
                 {
                     _runtime.Guard(c, "when destroyed", static c => c.OnDestroyed());
                 }
@@ -213,7 +199,7 @@ internal sealed partial class Lifecycle
         {
             for (int i = 0; i < o.Components.Count; i++)
             {
-                o.Components[i].IsRemoved = true;
+                o.Components[i].Stage = ComponentStage.Removed;
             }
 
             o.ActiveInHierarchy = false;
@@ -225,7 +211,7 @@ internal sealed partial class Lifecycle
             for (int i = 0; i < o.Components.Count; i++)
             {
                 var c = o.Components[i];
-                SetEngineLive(c, false);
+                _activation.TellEngine(c, false);
                 _runtime.Guard(c, "detach", static c => c.EngineDetached());
             }
         }
@@ -238,7 +224,7 @@ internal sealed partial class Lifecycle
         RemoveLateChildren(root, subtree);
         root.DetachFromParentForRemoval();
         _objectLists.Return(subtree);
-        _needsCompaction = true;
+        _registry.RemovedSome();
     }
 
     /// <summary>Objects that the removal's own callbacks put under the subtree go with it.</summary>
@@ -258,21 +244,5 @@ internal sealed partial class Lifecycle
         }
 
         _objectLists.Return(now);
-    }
-
-    private void Compact()
-    {
-        if (!_needsCompaction)
-        {
-            return;
-        }
-
-        _needsCompaction = false;
-        Objects.RemoveAll(static o => o.IsDestroyed);
-        Components.RemoveAll(static c => c.IsRemoved);
-        FrameSteppers.RemoveAll(static c => c.IsRemoved);
-        PhysicsSteppers.RemoveAll(static c => c.IsRemoved);
-        LateSteppers.RemoveAll(static c => c.IsRemoved);
-        LateFirstSteppers.RemoveAll(static c => c.IsRemoved);
     }
 }

@@ -1,33 +1,26 @@
 namespace Holdout.Engine.Core;
 
 /// <summary>
-/// Keeps the runtime's objects and components in creation order and runs their lifecycle steps:
-/// installing, activation changes, enabling, first activation at start points, destruction marks,
-/// delayed destroys and the destruction point. See <see cref="Component"/> for the order of steps.
-/// Each component's <see cref="Component.LiveNotified"/> pairs "each time it becomes active" with
-/// "when disabled", so nested changes made from inside callbacks never call either twice.
+/// Runs the steps that follow the hierarchy's active state: installing trees, activation and
+/// deactivation, enabling and disabling, "at creation" at the first activation. See
+/// <see cref="Component"/> for the order of steps. Each component's <see cref="Component.LiveNotified"/>
+/// pairs "each time it becomes active" with "when disabled", so nested changes made from inside
+/// callbacks never call either twice.
 /// </summary>
-internal sealed partial class Lifecycle
+internal sealed class Activation
 {
-    private static readonly Comparison<Component> ByCreation = static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex);
-
     private readonly Runtime _runtime;
-    private readonly List<Component> _startPending = [];
+    private readonly SceneRegistry _registry;
+    private readonly FirstActivations _starts;
     private readonly ScratchLists<SceneObject> _objectLists = new();
     private readonly ScratchLists<Component> _componentLists = new();
-    private long _nextIndex;
 
-    public Lifecycle(Runtime runtime)
+    public Activation(Runtime runtime, SceneRegistry registry, FirstActivations starts)
     {
         _runtime = runtime;
+        _registry = registry;
+        _starts = starts;
     }
-
-    public List<SceneObject> Objects { get; } = [];
-    public List<Component> Components { get; } = [];
-    public List<Component> FrameSteppers { get; } = [];
-    public List<Component> PhysicsSteppers { get; } = [];
-    public List<Component> LateSteppers { get; } = [];
-    public List<Component> LateFirstSteppers { get; } = [];
 
     /// <summary>
     /// Joins detached trees to the runtime in depth-first order, then runs their creation steps in
@@ -50,7 +43,7 @@ internal sealed partial class Lifecycle
         {
             if (o.Runtime == null)
             {
-                Register(o);
+                _registry.Register(o);
             }
         }
 
@@ -71,51 +64,16 @@ internal sealed partial class Lifecycle
         _objectLists.Return(all);
     }
 
-    private void Register(SceneObject o)
-    {
-        o.Runtime = _runtime;
-        o.InstallPending = true;
-        o.CreationIndex = _nextIndex++;
-        Objects.Add(o);
-        for (int i = 0; i < o.Components.Count; i++)
-        {
-            RegisterComponent(o.Components[i]);
-        }
-    }
-
-    private void RegisterComponent(Component c)
-    {
-        c.CreationIndex = _nextIndex++;
-        Components.Add(c);
-        var kinds = StepKindsOf.Get(c.GetType());
-        if ((kinds & StepKinds.Frame) != 0)
-        {
-            FrameSteppers.Add(c);
-        }
-
-        if ((kinds & StepKinds.PhysicsStep) != 0)
-        {
-            PhysicsSteppers.Add(c);
-        }
-
-        if ((kinds & StepKinds.LateFrame) != 0)
-        {
-            ((kinds & StepKinds.LateFirst) != 0 ? LateFirstSteppers : LateSteppers).Add(c);
-        }
-
-        _runtime.Guard(c, "attach", static c => c.EngineAttached());
-    }
-
     public void ComponentAdded(Component c)
     {
         // Added by a callback of the object's own removal: it would never be taken out again.
         if (c.Object.IsBeingRemoved || c.Object.IsDestroyed)
         {
-            c.IsRemoved = true;
+            c.Stage = ComponentStage.Removed;
             return;
         }
 
-        RegisterComponent(c);
+        _registry.Register(c);
         if (c.Object.ActiveInHierarchy)
         {
             ActivateComponent(c);
@@ -160,6 +118,53 @@ internal sealed partial class Lifecycle
         _objectLists.Return(lost);
     }
 
+    public void EnabledChanged(Component c)
+    {
+        if (c.IsRemoved)
+        {
+            return;
+        }
+
+        if (c.Enabled)
+        {
+            if (c.Object.ActiveInHierarchy)
+            {
+                ActivateComponent(c);
+            }
+
+            return;
+        }
+
+        if (c.LiveNotified)
+        {
+            c.LiveNotified = false;
+            _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
+            if (!c.IsLive)
+            {
+                TellEngine(c, false);
+            }
+        }
+    }
+
+    /// <summary>Tells the engine's systems about a change of liveness, once per change.</summary>
+    public void TellEngine(Component c, bool live)
+    {
+        if (c.EngineLive == live)
+        {
+            return;
+        }
+
+        c.EngineLive = live;
+        if (live)
+        {
+            _runtime.Guard(c, "activate", static c => c.EngineLiveChanged(true));
+        }
+        else
+        {
+            _runtime.Guard(c, "deactivate", static c => c.EngineLiveChanged(false));
+        }
+    }
+
     private void Deactivated(List<SceneObject> lost)
     {
         // Every component that was live hears it first (parents first); then the tasks, audio and
@@ -199,7 +204,7 @@ internal sealed partial class Lifecycle
         {
             if (!c.IsLive)
             {
-                SetEngineLive(c, false);
+                TellEngine(c, false);
             }
         }
 
@@ -228,9 +233,9 @@ internal sealed partial class Lifecycle
             return;
         }
 
-        if (!c.Created)
+        if (c.Stage == ComponentStage.New)
         {
-            c.Created = true;
+            c.Stage = ComponentStage.Created;
             _runtime.Guard(c, "at creation", static c => c.OnCreated());
         }
 
@@ -243,93 +248,8 @@ internal sealed partial class Lifecycle
         _runtime.Guard(c, "when enabled", static c => c.OnActivated());
         if (c.LiveNotified && c.IsLive)
         {
-            SetEngineLive(c, true);
-            QueueStart(c);
+            TellEngine(c, true);
+            _starts.Queue(c);
         }
-    }
-
-    public void EnabledChanged(Component c)
-    {
-        if (c.IsRemoved)
-        {
-            return;
-        }
-
-        if (c.Enabled)
-        {
-            if (c.Object.ActiveInHierarchy)
-            {
-                ActivateComponent(c);
-            }
-
-            return;
-        }
-
-        if (c.LiveNotified)
-        {
-            c.LiveNotified = false;
-            _runtime.Guard(c, "when disabled", static c => c.OnDeactivated());
-            if (!c.IsLive)
-            {
-                SetEngineLive(c, false);
-            }
-        }
-    }
-
-    private void SetEngineLive(Component c, bool live)
-    {
-        if (c.EngineLive == live)
-        {
-            return;
-        }
-
-        c.EngineLive = live;
-        if (live)
-        {
-            _runtime.Guard(c, "activate", static c => c.EngineLiveChanged(true));
-        }
-        else
-        {
-            _runtime.Guard(c, "deactivate", static c => c.EngineLiveChanged(false));
-        }
-    }
-
-    private void QueueStart(Component c)
-    {
-        if (!c.Started && !c.StartPending)
-        {
-            c.StartPending = true;
-            _startPending.Add(c);
-        }
-    }
-
-    /// <summary>First activation of every component that is live now, in creation order.</summary>
-    public void StartPoint()
-    {
-        if (_startPending.Count == 0)
-        {
-            return;
-        }
-
-        if (_startPending.Count > 1)
-        {
-            _startPending.Sort(ByCreation);
-        }
-
-        // Components queued by these calls are appended and handled in this same pass.
-        for (int i = 0; i < _startPending.Count; i++)
-        {
-            var c = _startPending[i];
-            c.StartPending = false;
-            if (c.Started || !c.IsLive)
-            {
-                continue;
-            }
-
-            c.Started = true;
-            _runtime.Guard(c, "when first activated", static c => c.OnFirstActivated());
-        }
-
-        _startPending.Clear();
     }
 }

@@ -1,0 +1,42 @@
+namespace Holdout.Engine.Core;
+
+/// <summary>
+/// The components each repeating phase calls, in creation order. A component sits only in the lists
+/// of the steps its class overrides, so a phase never visits classes that do nothing in it.
+/// </summary>
+internal sealed class StepLists
+{
+    public List<Component> Frame { get; } = [];
+    public List<Component> Physics { get; } = [];
+    public List<Component> Late { get; } = [];
+
+    /// <summary>Late steps that must run before every other one (the camera follow).</summary>
+    public List<Component> LateFirst { get; } = [];
+
+    public void Add(Component c)
+    {
+        var kinds = StepKindsOf.Get(c.GetType());
+        if ((kinds & StepKinds.Frame) != 0)
+        {
+            Frame.Add(c);
+        }
+
+        if ((kinds & StepKinds.PhysicsStep) != 0)
+        {
+            Physics.Add(c);
+        }
+
+        if ((kinds & StepKinds.LateFrame) != 0)
+        {
+            ((kinds & StepKinds.LateFirst) != 0 ? LateFirst : Late).Add(c);
+        }
+    }
+
+    public void DropRemoved()
+    {
+        Frame.RemoveAll(static c => c.IsRemoved);
+        Physics.RemoveAll(static c => c.IsRemoved);
+        Late.RemoveAll(static c => c.IsRemoved);
+        LateFirst.RemoveAll(static c => c.IsRemoved);
+    }
+}
