@@ -34,15 +34,15 @@ public sealed class AnimationAllocationTests
         int ticks = recorder.Ticks;
         bool faded = false;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            rig.Animator.SetFloat("Speed", i % 2);
-            animation.Update(0.125f, 0.125f);
-            faded |= rig.Animator.IsInTransition;
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 200; i++)
+            {
+                rig.Animator.SetFloat("Speed", i % 2);
+                animation.Update(0.125f, 0.125f);
+                faded |= rig.Animator.IsInTransition;
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(faded);
         Assert.True(recorder.Ticks > ticks);

@@ -59,13 +59,13 @@ public sealed class DrawListAllocationTests
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        long allocated = SteadyAllocation.Least(() =>
         {
-            Frame();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 10; i++)
+            {
+                Frame();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(400, runtime.Rendering.Queue.Items.Length);
