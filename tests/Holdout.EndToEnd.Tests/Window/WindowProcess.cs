@@ -9,9 +9,21 @@ namespace Holdout.EndToEnd.Tests.Window;
 /// </summary>
 internal static class WindowProcess
 {
+    // Two "xvfb-run -a" starting at once can pick the same display number, and one of them then
+    // fails to start its server: window runs take turns.
+    private static readonly object OneDisplayAtATime = new();
+
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     public static Result UnderXvfb(string workingDirectory, string? alsaConfig, params string[] args)
+    {
+        lock (OneDisplayAtATime)
+        {
+            return StartUnderXvfb(workingDirectory, alsaConfig, args);
+        }
+    }
+
+    private static Result StartUnderXvfb(string workingDirectory, string? alsaConfig, string[] args)
     {
         var start = Start(workingDirectory, Xvfb.RunPath!);
         start.ArgumentList.Add("-a");
