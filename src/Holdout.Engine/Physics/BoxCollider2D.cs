@@ -17,6 +17,22 @@ public class BoxCollider2D : Component
     /// <summary>Swept along its path each step so a fast small collider cannot pass through a thin one.</summary>
     public bool Continuous;
 
+    private int _layer;
+
+    /// <summary>
+    /// Which layer of the world's <see cref="CollisionLayers"/> this box is on (0 unless set). A
+    /// change takes effect at the next physics step.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            CollisionLayers.Check(value);
+            _layer = value;
+        }
+    }
+
     // Bookkeeping of the physics world; a template copy starts without any of it.
     [NotCopied] internal int Id;
     [NotCopied] internal bool InWorld;

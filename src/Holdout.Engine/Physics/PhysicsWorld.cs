@@ -32,6 +32,9 @@ public sealed class PhysicsWorld
         _runtime = runtime;
     }
 
+    /// <summary>Which collider layers meet; everything meets everything unless a game says otherwise.</summary>
+    public CollisionLayers Layers { get; } = new();
+
     /// <summary>Pairs in contact now.</summary>
     public int ContactCount => _contacts.Count;
 
@@ -149,7 +152,7 @@ public sealed class PhysicsWorld
         ForgetCameOn();
         _broadPhase.Compact();
         _broadPhase.Prepare();
-        _broadPhase.CollectCandidates(_candidates);
+        _broadPhase.CollectCandidates(Layers, _candidates);
         LastCandidateCount = _candidates.Count;
         foreach (var (a, b) in _candidates)
         {
