@@ -17,6 +17,12 @@ public static class Program
             return;
         }
 
+        if (args is ["battle-loop", var seconds])
+        {
+            BattleLoop.Run(double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
