@@ -14,17 +14,21 @@ namespace Holdout.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
+    // Room for a busy fight from the start, so the first crowds do not grow the tables step by step;
+    // past that a table grows once to the new high and keeps it (Clear keeps capacity).
+    private const int ExpectedPairs = 512;
+
     private readonly SweepAndPrune _broadPhase = new();
-    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _candidates = [];
-    private readonly List<Contact> _ends = [];
-    private readonly List<PendingBegin> _begins = [];
+    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _candidates = new(ExpectedPairs);
+    private readonly List<Contact> _ends = new(ExpectedPairs / 4);
+    private readonly List<PendingBegin> _begins = new(ExpectedPairs / 4);
 
     private readonly Stack<List<Contact>> _spareLists = new();
 
     // Colliders that came on since the last step began: their paths start where the step finds them.
     private readonly List<BoxCollider2D> _cameOn = [];
-    private Dictionary<long, Contact> _contacts = new(PairKeyComparer.Instance);
-    private Dictionary<long, Contact> _found = new(PairKeyComparer.Instance);
+    private Dictionary<long, Contact> _contacts = new(ExpectedPairs, PairKeyComparer.Instance);
+    private Dictionary<long, Contact> _found = new(ExpectedPairs, PairKeyComparer.Instance);
     private int _lastId;
 
     internal PhysicsWorld(Runtime runtime)
