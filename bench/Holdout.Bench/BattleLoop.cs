@@ -3,29 +3,39 @@ using System.Diagnostics;
 namespace Holdout.Bench;
 
 /// <summary>
-/// The heaviest moment stepped for a while with nothing else going on, for a profiler to watch:
-/// <c>... -- battle-loop SECONDS</c>. Prints the contact figures at the end.
+/// The heaviest moment measured over and over for a profiler to watch, each round a fresh stage
+/// stepped as long as battle-figures measures it: <c>... -- battle-loop SECONDS</c>. The frames
+/// measured run inside <see cref="Measured"/>, so a profile can be narrowed to them.
 /// </summary>
 internal static class BattleLoop
 {
+    private const int WarmFrames = 600;
+    private const int MeasuredFrames = 3600;
+
     public static void Run(double seconds)
     {
-        var stage = BattleStage.HeaviestMoment();
-        stage.Game.StepFrames(600);
         var clock = Stopwatch.StartNew();
+        var inFrames = TimeSpan.Zero;
         long frames = 0;
+        BattleStage? stage = null;
         while (clock.Elapsed.TotalSeconds < seconds)
         {
-            stage.Game.StepFrame();
-            frames++;
+            stage = BattleStage.HeaviestMoment();
+            stage.Game.StepFrames(WarmFrames);
+            long start = Stopwatch.GetTimestamp();
+            Measured(stage);
+            inFrames += Stopwatch.GetElapsedTime(start);
+            frames += MeasuredFrames;
         }
 
-        var physics = stage.Runtime.Physics;
-        Console.WriteLine($"{frames} frames in {clock.Elapsed.TotalSeconds:0.0} s ({clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame); "
+        var physics = stage!.Runtime.Physics;
+        Console.WriteLine($"{frames} frames measured, {inFrames.TotalMilliseconds / frames:0.000} ms a frame; at the end "
             + $"{stage.Living.Count} attackers, {physics.ContactCount} contacts, {physics.LastCandidateCount} broad-phase pairs in the last step");
-        foreach (var g in stage.Runtime.Objects.GroupBy(o => o.Name + (o.ActiveInHierarchy ? "" : " (inactive)")).OrderByDescending(g => g.Count()).Take(12))
+        foreach (var g in stage.Runtime.Objects.GroupBy(o => o.Name + (o.ActiveInHierarchy ? "" : " (inactive)")).OrderByDescending(g => g.Count()).Take(5))
         {
             Console.WriteLine($"  {g.Count()} {g.Key}");
         }
     }
+
+    private static void Measured(BattleStage stage) => stage.Game.StepFrames(MeasuredFrames);
 }
