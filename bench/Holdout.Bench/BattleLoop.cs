@@ -12,6 +12,24 @@ internal static class BattleLoop
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 3600;
 
+    /// <summary>Attackers on one street, from <c>... -- battle-loop SECONDS STREET</c>.</summary>
+    public static void Street(int count, double seconds)
+    {
+        var stage = BattleStage.Street(count);
+        stage.Game.StepFrames(150);
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Measured(stage, 60);
+            frames += 60;
+        }
+
+        var physics = stage.Runtime.Physics;
+        Console.WriteLine($"{frames} frames, {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame; "
+            + $"{stage.Living.Count} attackers, {physics.ContactCount} contacts, {physics.LastCandidateCount} broad-phase pairs in the last step");
+    }
+
     public static void Run(double seconds)
     {
         var clock = Stopwatch.StartNew();
@@ -23,7 +41,7 @@ internal static class BattleLoop
             stage = BattleStage.HeaviestMoment();
             stage.Game.StepFrames(WarmFrames);
             long start = Stopwatch.GetTimestamp();
-            Measured(stage);
+            Measured(stage, MeasuredFrames);
             inFrames += Stopwatch.GetElapsedTime(start);
             frames += MeasuredFrames;
         }
@@ -37,5 +55,5 @@ internal static class BattleLoop
         }
     }
 
-    private static void Measured(BattleStage stage) => stage.Game.StepFrames(MeasuredFrames);
+    private static void Measured(BattleStage stage, int frames) => stage.Game.StepFrames(frames);
 }
