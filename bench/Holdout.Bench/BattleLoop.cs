@@ -12,21 +12,32 @@ internal static class BattleLoop
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 3600;
 
-    /// <summary>Attackers on one street, from <c>... -- battle-loop SECONDS STREET</c>.</summary>
+    /// <summary>
+    /// Attackers on one street, from <c>... -- battle-loop SECONDS COUNT</c>: rounds of a fresh street,
+    /// warmed, then 600 frames measured, in wall time and in the process's processor time (the
+    /// fairer figure on a machine busy with other work).
+    /// </summary>
     public static void Street(int count, double seconds)
     {
-        var stage = BattleStage.Street(count);
-        stage.Game.StepFrames(150);
         var clock = Stopwatch.StartNew();
+        var wall = TimeSpan.Zero;
+        var cpu = TimeSpan.Zero;
         long frames = 0;
-        while (clock.Elapsed.TotalSeconds < seconds)
+        BattleStage? stage = null;
+        while (clock.Elapsed.TotalSeconds < seconds || frames == 0)
         {
-            Measured(stage, 60);
-            frames += 60;
+            stage = BattleStage.Street(count);
+            stage.Game.StepFrames(150);
+            var cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+            long start = Stopwatch.GetTimestamp();
+            Measured(stage, 600);
+            wall += Stopwatch.GetElapsedTime(start);
+            cpu += Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
+            frames += 600;
         }
 
-        var physics = stage.Runtime.Physics;
-        Console.WriteLine($"{frames} frames, {clock.Elapsed.TotalMilliseconds / frames:0.000} ms a frame; "
+        var physics = stage!.Runtime.Physics;
+        Console.WriteLine($"{frames} frames, {wall.TotalMilliseconds / frames:0.000} ms a frame ({cpu.TotalMilliseconds / frames:0.000} ms of processor time); "
             + $"{stage.Living.Count} attackers, {physics.ContactCount} contacts, {physics.LastCandidateCount} broad-phase pairs in the last step");
     }
 

@@ -110,7 +110,7 @@ public sealed class Transform
     /// one by one walks it three times at every level, which adds up in a posed rig deep in a tree;
     /// the sums are the same ones, in the same order, as the single properties work out.
     /// </summary>
-    private void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    internal void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
         if (Parent is { } p)
         {

@@ -40,6 +40,7 @@ public class BoxCollider2D : Component
     [NotCopied] internal int ContactCount;
     [NotCopied] internal OrientedBox Box;
     [NotCopied] internal SceneObject? BodyObject;
+    [NotCopied] internal int BodyStep;
     [NotCopied] internal Vector2 PathStart;
     [NotCopied] internal bool HasPathStart;
     [NotCopied] internal bool CameOn;
@@ -51,10 +52,7 @@ public class BoxCollider2D : Component
 
     internal OrientedBox Place()
     {
-        var t = Object.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        var scale = t.LossyScale;
+        Object.Transform.World(out var position, out var rotation, out var scale);
         var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
         var axis = Vector3.Transform(Vector3.UnitX, rotation);
         var axis2 = new Vector2(axis.X, axis.Y);

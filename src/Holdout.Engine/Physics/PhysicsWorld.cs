@@ -31,6 +31,10 @@ public sealed class PhysicsWorld
     private Dictionary<long, Contact> _found = new(ExpectedPairs, PairKeyComparer.Instance);
     private int _lastId;
 
+    // Numbers the steps, so a collider's moving body is looked up once a step, and only for a
+    // collider the broad phase has paired: most never are.
+    private int _stepNumber;
+
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
@@ -154,6 +158,7 @@ public sealed class PhysicsWorld
     {
         // Those that came on during this step's physics calls keep the place where they came on.
         ForgetCameOn();
+        _stepNumber++;
         _broadPhase.Compact();
         _broadPhase.Prepare();
         _broadPhase.CollectCandidates(Layers, _candidates);
@@ -191,13 +196,20 @@ public sealed class PhysicsWorld
 
     private void Test(BoxCollider2D a, BoxCollider2D b)
     {
-        if (ReferenceEquals(a.Object, b.Object) || (a.BodyObject != null && ReferenceEquals(a.BodyObject, b.BodyObject)))
+        if (ReferenceEquals(a.Object, b.Object))
+        {
+            return;
+        }
+
+        var bodyA = BodyOf(a);
+        var bodyB = BodyOf(b);
+        if (bodyA != null && ReferenceEquals(bodyA, bodyB))
         {
             return;
         }
 
         bool trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && a.BodyObject == null && b.BodyObject == null)
+        if (!trigger && bodyA == null && bodyB == null)
         {
             return;
         }
@@ -294,6 +306,26 @@ public sealed class PhysicsWorld
         }
 
         ContactReports.Tell(_runtime, kind, receiver, other);
+    }
+
+    /// <summary>The object of the nearest live moving body at or above the collider, as it is this step.</summary>
+    private SceneObject? BodyOf(BoxCollider2D c)
+    {
+        if (c.BodyStep != _stepNumber)
+        {
+            c.BodyStep = _stepNumber;
+            c.BodyObject = null;
+            for (SceneObject? p = c.Object; p != null; p = p.Parent)
+            {
+                if (p.GetComponent<MovingBody>() is { Enabled: true })
+                {
+                    c.BodyObject = p;
+                    break;
+                }
+            }
+        }
+
+        return c.BodyObject;
     }
 
     private static long KeyOf(BoxCollider2D a, BoxCollider2D b)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
@@ -157,7 +156,6 @@ internal sealed class SweepAndPrune
         {
             var c = span[i];
             c.Box = c.Place();
-            c.BodyObject = BodyOf(c.Object);
             c.ContactCount = 0;
             var now = c.Box.Centre;
             var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
@@ -243,19 +241,5 @@ internal sealed class SweepAndPrune
 
             span[j + 1] = c;
         }
-    }
-
-    private static SceneObject? BodyOf(SceneObject o)
-    {
-        for (SceneObject? p = o; p != null; p = p.Parent)
-        {
-            var body = p.GetComponent<MovingBody>();
-            if (body is { Enabled: true })
-            {
-                return p;
-            }
-        }
-
-        return null;
     }
 }
