@@ -108,9 +108,10 @@ public sealed class Transform
     /// <summary>
     /// Position, rotation and scale in the world from one walk up the chain. Asking for the three
     /// one by one walks it three times at every level, which adds up in a posed rig deep in a tree;
-    /// the sums are the same ones, in the same order, as the single properties work out.
+    /// the sums are the same ones, in the same order, as the single properties work out, so code
+    /// that carries a parent's values down to its children gets exactly what they would report.
     /// </summary>
-    internal void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    public void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
         if (Parent is { } p)
         {
