@@ -17,6 +17,12 @@ public static class Program
             return;
         }
 
+        if (args is ["battle-cost", var attackers, var type])
+        {
+            ComponentCost.Run(int.Parse(attackers, System.Globalization.CultureInfo.InvariantCulture), type);
+            return;
+        }
+
         if (args is ["battle-loop", var forSeconds, var street])
         {
             BattleLoop.Street(int.Parse(street, System.Globalization.CultureInfo.InvariantCulture), double.Parse(forSeconds, System.Globalization.CultureInfo.InvariantCulture));
