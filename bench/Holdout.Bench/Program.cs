@@ -5,7 +5,9 @@ namespace Holdout.Bench;
 /// <summary>
 /// Benchmarks of the engine. A quick look:
 /// <c>dotnet run -c Release --project bench/Holdout.Bench -- --filter '*' --job short</c>;
-/// the battle's own figures in one short run: <c>... -- battle-figures</c>.
+/// the battle's own figures in one short run: <c>... -- battle-figures</c>; the heaviest moment or a
+/// street of attackers stepped for a profiler: <c>... -- battle-loop SECONDS [COUNT]</c>; one kind of
+/// component's cost in a frame: <c>... -- battle-cost COUNT TYPE</c>.
 /// </summary>
 public static class Program
 {

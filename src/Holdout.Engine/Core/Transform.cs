@@ -6,7 +6,8 @@ namespace Holdout.Engine.Core;
 /// <summary>
 /// Placement of a scene object relative to its parent. Only the local values are stored; world
 /// values are worked out through the parent chain on demand, which keeps re-parenting and template
-/// copies trivial (our trees are two or three levels deep, so the walk is short).
+/// copies trivial. The walk is short (an attacker's rig is the deepest, at seven levels), and each
+/// world value takes one walk.
 /// </summary>
 public sealed class Transform
 {
