@@ -16,12 +16,25 @@ internal static class BattleFigures
 
     public static void Run()
     {
+        WarmUp();
         HeaviestMoment();
         WholeDay();
         foreach (int count in new[] { 100, 1000 })
         {
             Street(count);
         }
+    }
+
+    /// <summary>
+    /// One heaviest moment played through and thrown away first. A frame there takes a tenth of a
+    /// millisecond, so the warm frames of the measured one pass before the JIT has finished compiling
+    /// the hot code for good, and the figures would be those of a program just started. The game
+    /// reaches its third wave minutes into a run: this measures what it runs then.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var stage = BattleStage.HeaviestMoment();
+        stage.Game.StepFrames(WarmFrames + MeasuredFrames);
     }
 
     private static void HeaviestMoment()

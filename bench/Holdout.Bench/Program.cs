@@ -5,7 +5,9 @@ namespace Holdout.Bench;
 /// <summary>
 /// Benchmarks of the engine. A quick look:
 /// <c>dotnet run -c Release --project bench/Holdout.Bench -- --filter '*' --job short</c>;
-/// the battle's own figures in one short run: <c>... -- battle-figures</c>.
+/// the battle's own figures in one short run: <c>... -- battle-figures</c>; the heaviest moment or a
+/// street of attackers stepped for a profiler: <c>... -- battle-loop SECONDS [COUNT]</c>; one kind of
+/// component's cost in a frame: <c>... -- battle-cost COUNT TYPE</c>.
 /// </summary>
 public static class Program
 {
@@ -14,6 +16,24 @@ public static class Program
         if (args is ["battle-figures"])
         {
             BattleFigures.Run();
+            return;
+        }
+
+        if (args is ["battle-cost", var attackers, var type])
+        {
+            ComponentCost.Run(int.Parse(attackers, System.Globalization.CultureInfo.InvariantCulture), type);
+            return;
+        }
+
+        if (args is ["battle-loop", var forSeconds, var street])
+        {
+            BattleLoop.Street(int.Parse(street, System.Globalization.CultureInfo.InvariantCulture), double.Parse(forSeconds, System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+
+        if (args is ["battle-loop", var seconds])
+        {
+            BattleLoop.Run(double.Parse(seconds, System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
 

@@ -6,7 +6,8 @@ namespace Holdout.Engine.Core;
 /// <summary>
 /// Placement of a scene object relative to its parent. Only the local values are stored; world
 /// values are worked out through the parent chain on demand, which keeps re-parenting and template
-/// copies trivial (our trees are two or three levels deep, so the walk is short).
+/// copies trivial. The walk is short (an attacker's rig is the deepest, at seven levels), and each
+/// world value takes one walk.
 /// </summary>
 public sealed class Transform
 {
@@ -75,12 +76,16 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        World(out var position, out var rotation, out var scale);
+        return position + Vector3.Transform(local * scale, rotation);
+    }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var rel = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        var s = LossyScale;
+        World(out var position, out var rotation, out var s);
+        var rel = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         return new Vector3(
             s.X == 0 ? 0 : rel.X / s.X,
             s.Y == 0 ? 0 : rel.Y / s.Y,
@@ -96,6 +101,29 @@ public sealed class Transform
     {
         Position = position;
         Rotation = rotation;
+    }
+
+    /// <summary>
+    /// Position, rotation and scale in the world from one walk up the chain. Asking for the three
+    /// one by one walks it three times at every level, which adds up in a posed rig deep in a tree;
+    /// the sums are the same ones, in the same order, as the single properties work out, so code
+    /// that carries a parent's values down to its children gets exactly what they would report.
+    /// </summary>
+    public void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent is { } p)
+        {
+            p.World(out var parentPosition, out var parentRotation, out var parentScale);
+            position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+            rotation = parentRotation * _localRotation;
+            scale = parentScale * _localScale;
+        }
+        else
+        {
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
+        }
     }
 
     internal void CopyLocalFrom(Transform other)

@@ -17,6 +17,22 @@ public class BoxCollider2D : Component
     /// <summary>Swept along its path each step so a fast small collider cannot pass through a thin one.</summary>
     public bool Continuous;
 
+    private int _layer;
+
+    /// <summary>
+    /// Which layer of the world's <see cref="CollisionLayers"/> this box is on (0 unless set). A
+    /// change takes effect at the next physics step.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            CollisionLayers.Check(value);
+            _layer = value;
+        }
+    }
+
     // Bookkeeping of the physics world; a template copy starts without any of it.
     [NotCopied] internal int Id;
     [NotCopied] internal bool InWorld;
@@ -24,6 +40,7 @@ public class BoxCollider2D : Component
     [NotCopied] internal int ContactCount;
     [NotCopied] internal OrientedBox Box;
     [NotCopied] internal SceneObject? BodyObject;
+    [NotCopied] internal int BodyStep;
     [NotCopied] internal Vector2 PathStart;
     [NotCopied] internal bool HasPathStart;
     [NotCopied] internal bool CameOn;
@@ -35,10 +52,7 @@ public class BoxCollider2D : Component
 
     internal OrientedBox Place()
     {
-        var t = Object.Transform;
-        var position = t.Position;
-        var rotation = t.Rotation;
-        var scale = t.LossyScale;
+        Object.Transform.World(out var position, out var rotation, out var scale);
         var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
         var axis = Vector3.Transform(Vector3.UnitX, rotation);
         var axis2 = new Vector2(axis.X, axis.Y);

@@ -14,23 +14,34 @@ namespace Holdout.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly Runtime _runtime;
+    // Room for a busy fight from the start, so the first crowds do not grow the tables step by step;
+    // past that a table grows once to the new high and keeps it (Clear keeps capacity).
+    private const int ExpectedPairs = 512;
+
     private readonly SweepAndPrune _broadPhase = new();
-    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _candidates = [];
-    private readonly List<Contact> _ends = [];
-    private readonly List<PendingBegin> _begins = [];
+    private readonly List<(BoxCollider2D A, BoxCollider2D B)> _candidates = new(ExpectedPairs);
+    private readonly List<Contact> _ends = new(ExpectedPairs / 4);
+    private readonly List<PendingBegin> _begins = new(ExpectedPairs / 4);
 
     private readonly Stack<List<Contact>> _spareLists = new();
 
     // Colliders that came on since the last step began: their paths start where the step finds them.
     private readonly List<BoxCollider2D> _cameOn = [];
-    private Dictionary<long, Contact> _contacts = new(PairKeyComparer.Instance);
-    private Dictionary<long, Contact> _found = new(PairKeyComparer.Instance);
+    private Dictionary<long, Contact> _contacts = new(ExpectedPairs, PairKeyComparer.Instance);
+    private Dictionary<long, Contact> _found = new(ExpectedPairs, PairKeyComparer.Instance);
     private int _lastId;
+
+    // Numbers the steps, so a collider's moving body is looked up once a step, and only for a
+    // collider the broad phase has paired: most never are.
+    private int _stepNumber;
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
     }
+
+    /// <summary>Which collider layers meet; everything meets everything unless a game says otherwise.</summary>
+    public CollisionLayers Layers { get; } = new();
 
     /// <summary>Pairs in contact now.</summary>
     public int ContactCount => _contacts.Count;
@@ -147,9 +158,10 @@ public sealed class PhysicsWorld
     {
         // Those that came on during this step's physics calls keep the place where they came on.
         ForgetCameOn();
+        _stepNumber++;
         _broadPhase.Compact();
         _broadPhase.Prepare();
-        _broadPhase.CollectCandidates(_candidates);
+        _broadPhase.CollectCandidates(Layers, _candidates);
         LastCandidateCount = _candidates.Count;
         foreach (var (a, b) in _candidates)
         {
@@ -184,13 +196,20 @@ public sealed class PhysicsWorld
 
     private void Test(BoxCollider2D a, BoxCollider2D b)
     {
-        if (ReferenceEquals(a.Object, b.Object) || (a.BodyObject != null && ReferenceEquals(a.BodyObject, b.BodyObject)))
+        if (ReferenceEquals(a.Object, b.Object))
+        {
+            return;
+        }
+
+        var bodyA = BodyOf(a);
+        var bodyB = BodyOf(b);
+        if (bodyA != null && ReferenceEquals(bodyA, bodyB))
         {
             return;
         }
 
         bool trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && a.BodyObject == null && b.BodyObject == null)
+        if (!trigger && bodyA == null && bodyB == null)
         {
             return;
         }
@@ -287,6 +306,26 @@ public sealed class PhysicsWorld
         }
 
         ContactReports.Tell(_runtime, kind, receiver, other);
+    }
+
+    /// <summary>The object of the nearest live moving body at or above the collider, as it is this step.</summary>
+    private SceneObject? BodyOf(BoxCollider2D c)
+    {
+        if (c.BodyStep != _stepNumber)
+        {
+            c.BodyStep = _stepNumber;
+            c.BodyObject = null;
+            for (SceneObject? p = c.Object; p != null; p = p.Parent)
+            {
+                if (p.GetComponent<MovingBody>() is { Enabled: true })
+                {
+                    c.BodyObject = p;
+                    break;
+                }
+            }
+        }
+
+        return c.BodyObject;
     }
 
     private static long KeyOf(BoxCollider2D a, BoxCollider2D b)

@@ -1,60 +1,161 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Physics;
 
 /// <summary>
-/// Broad phase: the live colliders kept sorted by the left edge of the area they cover this step.
-/// Things move a little per step, so the order barely changes and an insertion sort stays close to
-/// linear; a pair is only looked at when the x ranges overlap.
+/// Broad phase: the live colliders kept in one list per layer, each sorted by the left edge of the
+/// area it covers this step. Things move a little per step, so the order barely changes and an
+/// insertion sort stays close to linear; a pair is only looked at when the x ranges overlap, and two
+/// layers that do not interact are never swept against each other at all, so a crowd on a layer that
+/// ignores itself costs its sort, not its pairs.
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    private readonly List<BoxCollider2D> _colliders = [];
+    private readonly List<BoxCollider2D>?[] _layers = new List<BoxCollider2D>?[CollisionLayers.Count];
 
-    public int Count => _colliders.Count;
+    // Colliders whose layer changed since they were filed, moved after every list is compacted.
+    private readonly List<BoxCollider2D> _moved = [];
+
+    public int Count { get; private set; }
 
     public void Add(BoxCollider2D c)
     {
         if (!c.InSweepList)
         {
             c.InSweepList = true;
-            _colliders.Add(c);
+            File(c);
         }
     }
 
     /// <summary>Forgets colliders that left the world since the last step, keeping the order of the rest.</summary>
     public void Compact()
     {
-        var span = CollectionsMarshal.AsSpan(_colliders);
-        int kept = 0;
-        for (int i = 0; i < span.Length; i++)
+        for (int layer = 0; layer < _layers.Length; layer++)
         {
-            var c = span[i];
-            if (c.InWorld && c.IsLive)
+            if (_layers[layer] is { Count: > 0 } list)
             {
-                span[kept++] = c;
-            }
-            else
-            {
-                c.InWorld = false;
-                c.InSweepList = false;
+                Compact(list, layer);
             }
         }
 
-        _colliders.RemoveRange(kept, span.Length - kept);
+        foreach (var c in _moved)
+        {
+            File(c);
+        }
+
+        _moved.Clear();
     }
 
     /// <summary>Places every box where it stands now and works out the area its path covers.</summary>
     public void Prepare()
     {
-        var span = CollectionsMarshal.AsSpan(_colliders);
+        foreach (var list in _layers)
+        {
+            if (list is { Count: > 0 })
+            {
+                Prepare(CollectionsMarshal.AsSpan(list));
+            }
+        }
+    }
+
+    /// <summary>Each pair of interacting layers whose covered areas overlap, once.</summary>
+    public void CollectCandidates(CollisionLayers interactions, List<(BoxCollider2D A, BoxCollider2D B)> into)
+    {
+        for (int a = 0; a < _layers.Length; a++)
+        {
+            if (_layers[a] is not { Count: > 0 } first)
+            {
+                continue;
+            }
+
+            if (interactions.Interact(a, a))
+            {
+                Within(CollectionsMarshal.AsSpan(first), into);
+            }
+
+            for (int b = a + 1; b < _layers.Length; b++)
+            {
+                if (_layers[b] is { Count: > 0 } second && interactions.Interact(a, b))
+                {
+                    Across(CollectionsMarshal.AsSpan(first), CollectionsMarshal.AsSpan(second), into);
+                }
+            }
+        }
+    }
+
+    /// <summary>The next detection starts each path where the collider stands now.</summary>
+    public void EndPaths()
+    {
+        foreach (var list in _layers)
+        {
+            if (list == null)
+            {
+                continue;
+            }
+
+            foreach (var c in CollectionsMarshal.AsSpan(list))
+            {
+                c.PathStart = c.Box.Centre;
+                c.HasPathStart = true;
+            }
+        }
+    }
+
+    public void ForgetContacts()
+    {
+        foreach (var list in _layers)
+        {
+            if (list == null)
+            {
+                continue;
+            }
+
+            foreach (var c in CollectionsMarshal.AsSpan(list))
+            {
+                c.ContactCount = 0;
+            }
+        }
+    }
+
+    private void File(BoxCollider2D c)
+    {
+        (_layers[c.Layer] ??= []).Add(c);
+        Count++;
+    }
+
+    private void Compact(List<BoxCollider2D> list, int layer)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        int kept = 0;
+        for (int i = 0; i < span.Length; i++)
+        {
+            var c = span[i];
+            if (!c.InWorld || !c.IsLive)
+            {
+                c.InWorld = false;
+                c.InSweepList = false;
+            }
+            else if (c.Layer != layer)
+            {
+                _moved.Add(c);
+            }
+            else
+            {
+                span[kept++] = c;
+            }
+        }
+
+        Count -= span.Length - kept;
+        list.RemoveRange(kept, span.Length - kept);
+    }
+
+    private static void Prepare(Span<BoxCollider2D> span)
+    {
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
             c.Box = c.Place();
-            c.BodyObject = BodyOf(c.Object);
             c.ContactCount = 0;
             var now = c.Box.Centre;
             var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
@@ -67,10 +168,8 @@ internal sealed class SweepAndPrune
         SortByLeftEdge(span);
     }
 
-    /// <summary>Each pair whose covered areas overlap, once, the lower position in the list first.</summary>
-    public void CollectCandidates(List<(BoxCollider2D A, BoxCollider2D B)> into)
+    private static void Within(Span<BoxCollider2D> span, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
-        var span = CollectionsMarshal.AsSpan(_colliders);
         for (int i = 0; i < span.Length; i++)
         {
             var a = span[i];
@@ -82,7 +181,7 @@ internal sealed class SweepAndPrune
                     break;
                 }
 
-                if (b.SweepMin.Y < a.SweepMax.Y && a.SweepMin.Y < b.SweepMax.Y)
+                if (OverlapInY(a, b))
                 {
                     into.Add((a, b));
                 }
@@ -90,24 +189,42 @@ internal sealed class SweepAndPrune
         }
     }
 
-    /// <summary>The next detection starts each path where the collider stands now.</summary>
-    public void EndPaths()
+    /// <summary>
+    /// Two sorted lists walked together by left edge: each box taken in turn is checked against the
+    /// other list's boxes from that list's cursor on, which all start at or after it, so every
+    /// overlapping pair is met exactly once.
+    /// </summary>
+    private static void Across(Span<BoxCollider2D> first, Span<BoxCollider2D> second, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
-        var span = CollectionsMarshal.AsSpan(_colliders);
-        for (int i = 0; i < span.Length; i++)
+        int i = 0, j = 0;
+        while (i < first.Length && j < second.Length)
         {
-            span[i].PathStart = span[i].Box.Centre;
-            span[i].HasPathStart = true;
+            if (first[i].SweepMin.X <= second[j].SweepMin.X)
+            {
+                var a = first[i++];
+                for (int k = j; k < second.Length && second[k].SweepMin.X < a.SweepMax.X; k++)
+                {
+                    if (OverlapInY(a, second[k]))
+                    {
+                        into.Add((a, second[k]));
+                    }
+                }
+            }
+            else
+            {
+                var b = second[j++];
+                for (int k = i; k < first.Length && first[k].SweepMin.X < b.SweepMax.X; k++)
+                {
+                    if (OverlapInY(first[k], b))
+                    {
+                        into.Add((first[k], b));
+                    }
+                }
+            }
         }
     }
 
-    public void ForgetContacts()
-    {
-        foreach (var c in _colliders)
-        {
-            c.ContactCount = 0;
-        }
-    }
+    private static bool OverlapInY(BoxCollider2D a, BoxCollider2D b) => b.SweepMin.Y < a.SweepMax.Y && a.SweepMin.Y < b.SweepMax.Y;
 
     private static void SortByLeftEdge(Span<BoxCollider2D> span)
     {
@@ -124,19 +241,5 @@ internal sealed class SweepAndPrune
 
             span[j + 1] = c;
         }
-    }
-
-    private static SceneObject? BodyOf(SceneObject o)
-    {
-        for (SceneObject? p = o; p != null; p = p.Parent)
-        {
-            var body = p.GetComponent<MovingBody>();
-            if (body is { Enabled: true })
-            {
-                return p;
-            }
-        }
-
-        return null;
     }
 }

@@ -25,6 +25,7 @@ internal static class BattleScene
 
     public static void Build(SceneContext scene, GameContent content)
     {
+        BattleLayers.Apply(scene.Runtime.Physics);
         var camera = BattleStreet.Camera(scene, BattlePlayer.Start);
         BattleStreet.Build(scene, content.Art, camera.Transform.Position);
         scene.Root("System").AddComponent<FrameLimiter>();
@@ -98,6 +99,7 @@ internal static class BattleScene
         var box = source.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = new Vector2(1.8f, 1.8f);
+        box.Layer = BattleLayers.Strikes;
         var strike = source.AddComponent<DamageObject>();
         strike._damageAttack = StrikeDamage;
         strike._player = player;

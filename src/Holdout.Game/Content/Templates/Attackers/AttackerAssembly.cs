@@ -55,6 +55,11 @@ internal static class AttackerAssembly
         rig.Feet.AddComponent<BlockTouchEnemy>()._enemy = enemy;
 
         enemy.objectColliders = [body, headZone, torso, legFront, legBack, feet];
+        foreach (var collider in enemy.objectColliders)
+        {
+            collider.Layer = Scenes.BattleLayers.Attackers;
+        }
+
         enemy._health = kind.KickHealth;
         enemy._reward = kind.Reward;
         enemy._speed = kind.Speed;
