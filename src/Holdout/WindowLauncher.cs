@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Autoplay;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Time;
@@ -49,6 +50,12 @@ internal static class WindowLauncher
         runtime.Audio.Backend = audio;
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);
         host.Script = runner;
+        if (options.Autoplay)
+        {
+            var player = AutoPlayer.For(runtime);
+            host.BeforeFrame = _ => player.BeforeFrame();
+        }
+
 
         try
         {
