@@ -122,21 +122,20 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _errorAge += FrameSeconds;
     }
 
-    /// <summary>Walks left until the street stops sliding by: the end of the street is reached.</summary>
+    /// <summary>Walks left until the street stops sliding by for a moment: the end of the street is reached.</summary>
     private void WalkToWall(float streetX)
     {
         hands.Hold(Key.A, 2);
-        if (_lastStreetX is { } last && MathF.Abs(streetX - last) < 0.5f)
+        if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
         {
-            _wallStill += FrameSeconds;
-        }
-        else
-        {
+            // Still getting somewhere: measure the standstill from here.
+            _lastStreetX = streetX;
             _wallStill = 0f;
+            return;
         }
 
-        _lastStreetX = streetX;
-        if (_wallStill > 0.3f)
+        _wallStill += FrameSeconds;
+        if (_wallStill > 0.5f)
         {
             _atWall = true;
         }

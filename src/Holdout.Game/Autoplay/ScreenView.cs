@@ -85,6 +85,7 @@ public sealed class ScreenView(Runtime runtime)
             return;
         }
 
+        _tagged.Clear();
         runtime.Finds.AllWithTag(EnemyTag, _tagged);
         foreach (var o in _tagged)
         {

@@ -17,6 +17,7 @@ public sealed class SimulatedRun
 {
     private const string DayKey = "_day";
     private const int FirstDay = 20;
+    private const string LastPlayKey = "_lastPlay";
 
     private readonly GameContent _content;
 
@@ -96,7 +97,7 @@ public sealed class SimulatedRun
 
             if (battleDay is { } day && scene == GameScenes.Battle)
             {
-                if (!store.HasKey(DayKey))
+                if (!store.HasKey(LastPlayKey))
                 {
                     // Game over wipes the store at once.
                     days.Add(new DayRecord(day, false, 0, 0, now - dayStart));
@@ -110,6 +111,7 @@ public sealed class SimulatedRun
                 }
             }
 
+            living.Clear();
             game.Runtime.Finds.AllWithTag("Enemy", living);
             if (living.Count != lastLiving)
             {
