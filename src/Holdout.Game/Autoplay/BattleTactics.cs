@@ -42,6 +42,10 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private float _waveDelay = -1f;
     private float _stepLeft;
     private Key _stepKey;
+    private float _behindFor;
+    private float _detour;
+    private float _detourBack;
+    private Key _detourKey;
 
     /// <summary>A new battle: nothing learned about this street carries over.</summary>
     public void Reset()
@@ -55,6 +59,9 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _panelDelay = -1f;
         _waveDelay = -1f;
         _stepLeft = 0f;
+        _behindFor = 0f;
+        _detour = 0f;
+        _detourBack = 0f;
     }
 
     public void Act()
@@ -83,7 +90,13 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         screen.Attackers(_seen);
         if (!_atWall)
         {
+            hands.PointerUp();
             WalkToWall(me.Feet.X - scenery.X);
+            return;
+        }
+
+        if (Behind(me.Gun, me.Feet))
+        {
             return;
         }
 
@@ -122,9 +135,59 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _errorAge += FrameSeconds;
     }
 
+    /// <summary>
+    /// One that stands beside or behind the player cannot be shot (the gun points forward only): walk
+    /// out to the right at another depth, let it follow, and come back past it to the wall, so it is in front.
+    /// </summary>
+    private bool Behind(Vector2 gun, Vector2 feet)
+    {
+        SeenAttacker? behind = null;
+        foreach (var a in _seen)
+        {
+            if (a.Head.X < gun.X + 40f && Vector2.Distance(a.Feet, feet) < 300f)
+            {
+                behind = a;
+            }
+        }
+
+        _behindFor = behind is null ? 0f : _behindFor + FrameSeconds;
+        if (behind is not { } b || _behindFor < 0.8f)
+        {
+            return false;
+        }
+
+        _behindFor = 0f;
+        _detourKey = b.Feet.Y >= feet.Y ? Key.S : Key.W;
+        if ((_detourKey == Key.W && feet.Y > 700f) || (_detourKey == Key.S && feet.Y < 150f))
+        {
+            _detourKey = _detourKey == Key.W ? Key.S : Key.W;
+        }
+
+        _detour = Delay(0.6f, 0.9f);
+        _detourBack = 0.5f;
+        _atWall = false;
+        _lastStreetX = null;
+        hands.PointerUp();
+        return true;
+    }
+
     /// <summary>Walks left until the street stops sliding by for a moment: the end of the street is reached.</summary>
     private void WalkToWall(float streetX)
     {
+        if (_detour > 0f)
+        {
+            _detour -= FrameSeconds;
+            hands.Hold(Key.D, 2);
+            hands.Hold(_detourKey, 2);
+            return;
+        }
+
+        if (_detourBack > 0f)
+        {
+            _detourBack -= FrameSeconds;
+            hands.Hold(_detourKey, 2);
+        }
+
         hands.Hold(Key.A, 2);
         if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
         {

@@ -103,7 +103,7 @@ public sealed class SimulatedRun
                     days.Add(new DayRecord(day, false, 0, 0, now - dayStart));
                     battleDay = null;
                 }
-                else if (store.GetInt(DayKey) < day)
+                else if (store.GetInt(DayKey, FirstDay) < day)
                 {
                     days.Add(new DayRecord(day, true, store.GetInt("_hp"), store.GetInt(BankRepository.KEY), now - dayStart));
                     battleDay = null;
