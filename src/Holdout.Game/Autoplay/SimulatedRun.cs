@@ -27,7 +27,7 @@ public sealed class SimulatedRun
     }
 
     /// <summary>Game seconds without a death, a day's end or a new scene after which a run is cut.</summary>
-    public double StuckSeconds { get; init; } = 5 * 60;
+    public double StuckSeconds { get; init; } = 2 * 60;
 
     public double FrameTime { get; init; } = 1.0 / 60.0;
 
