@@ -46,6 +46,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private float _detour;
     private float _detourBack;
     private Key _detourKey;
+    private float _quietFor;
 
     /// <summary>A new battle: nothing learned about this street carries over.</summary>
     public void Reset()
@@ -62,6 +63,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _behindFor = 0f;
         _detour = 0f;
         _detourBack = 0f;
+        _quietFor = 0f;
     }
 
     public void Act()
@@ -107,6 +109,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         _waveDelay = -1f;
+        _quietFor = 0f;
         if (_blockStep > 0 || Surrounded(me.Feet))
         {
             SetBlock();
@@ -218,11 +221,19 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        if (reloading || screen.Button("StartWaveFast") is not { } now)
+        if (reloading)
         {
-            _waveDelay = -1f;
             return;
         }
+
+        if (screen.Button("StartWaveFast") is not { } now)
+        {
+            _waveDelay = -1f;
+            LookAround();
+            return;
+        }
+
+        _quietFor = 0f;
 
         _waveDelay = _waveDelay < 0f ? Delay(0.5f, 1.2f) : _waveDelay - FrameSeconds;
         if (_waveDelay <= 0f)
@@ -232,6 +243,22 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         _ = gun;
+    }
+
+    /// <summary>
+    /// The wave is not over, yet nobody is in sight: one is standing out of view up or down the street.
+    /// Walk up a while, then down, until it shows.
+    /// </summary>
+    private void LookAround()
+    {
+        _quietFor += FrameSeconds;
+        if (_quietFor < 2f)
+        {
+            return;
+        }
+
+        float phase = (_quietFor - 2f) % 6f;
+        hands.Hold(phase < 2f ? Key.W : Key.S, 2);
     }
 
     private bool Kick(Vector2 feet)

@@ -76,7 +76,7 @@ public sealed class ScreenView(Runtime runtime)
         return (OnScreen(camera, player.Transform.Position), OnScreen(camera, gun.Transform.Position));
     }
 
-    /// <summary>The living attackers in sight, in the order they are drawn.</summary>
+    /// <summary>The living attackers in sight (head or feet on the screen), in the order they are drawn.</summary>
     public void Attackers(List<SeenAttacker> into)
     {
         into.Clear();
@@ -99,9 +99,16 @@ public sealed class ScreenView(Runtime runtime)
 
             var feet = OnScreen(camera, o.Transform.Position);
             var headAt = OnScreen(camera, Centre(head));
+            if (!OnTheScreen(feet) && !OnTheScreen(headAt))
+            {
+                continue;
+            }
+
             into.Add(new SeenAttacker(headAt, OnScreen(camera, Centre(body)), feet, metal is not null, headAt.Y - feet.Y));
         }
     }
+
+    private static bool OnTheScreen(Vector2 p) => p.X >= 0f && p.X <= Canvas.ReferenceWidth && p.Y >= 0f && p.Y <= Canvas.ReferenceHeight;
 
     private SceneObject? Find(string path)
     {
