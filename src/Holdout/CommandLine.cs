@@ -11,7 +11,7 @@ internal static class CommandLine
 {
     public const string Usage =
         "usage: holdout [--data-dir DIR] [--headless] [--frames N] [--dt SECONDS] [--seed S] [--scene N]\n"
-        + "               [--script FILE] [--screenshot PATH] [--touch] [--fullscreen]";
+        + "               [--script FILE] [--screenshot PATH] [--touch] [--fullscreen] [--autoplay] [--simulate RUNS]";
 
     public const string Help = Usage + "\n\n"
         + "  --data-dir DIR     where prefs.json and game.log live (default $XDG_DATA_HOME/holdout,\n"
@@ -26,6 +26,9 @@ internal static class CommandLine
         + "  --screenshot PATH  window mode: save the last frame drawn on exit (PNG only: PATH ends in .png)\n"
         + "  --touch            run as a mobile platform: on-screen controls, joystick\n"
         + "  --fullscreen       window mode: fill the screen\n"
+        + "  --autoplay         the game plays itself through keys and mouse clicks, as a person would\n"
+        + "  --simulate RUNS    headless whole runs by the autoplay, seeds --seed, --seed+1, ...; prints a\n"
+        + "                     table per day; runs in memory and leaves the data folder's prefs.json alone\n"
         + "  --help             print this and exit\n\n"
         + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
         + "--frames, once the script's last step is done; with none of these it runs until the game quits.\n"
@@ -65,6 +68,8 @@ internal static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--touch" => options with { Touch = true },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--autoplay" => options with { Autoplay = true },
+                "--simulate" => options with { SimulateRuns = ParseRuns(Value(args, ref i, "RUNS")) },
                 "--frames" => options with { Frames = ParseFrames(Value(args, ref i, "N")) },
                 "--dt" => options with { FrameTime = ParseFrameTime(Value(args, ref i, "SECONDS")) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i, "S")) },
@@ -78,6 +83,16 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new CommandLineException("--screenshot needs window mode; drop --headless or --screenshot");
+        }
+
+        if (options.SimulateRuns is not null)
+        {
+            CheckSimulate(options);
+        }
+
+        if (options.Autoplay && options.ScriptPath is not null)
+        {
+            throw new CommandLineException("--autoplay and --script both drive the game; give one of them");
         }
 
         return options with { DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir(environment)) };
@@ -135,6 +150,30 @@ internal static class CommandLine
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
             ? seed
             : throw new CommandLineException($"--seed: {QuotedText.Quote(value)} is not a whole number from 0 to {ulong.MaxValue}");
+
+    /// <summary>A simulation is its own kind of launch: whole headless runs from the start scene.</summary>
+    private static void CheckSimulate(CommandLineOptions options)
+    {
+        string? clash = options switch
+        {
+            { ScriptPath: not null } => "--script",
+            { Scene: not null } => "--scene",
+            { Frames: not null } => "--frames",
+            { ScreenshotPath: not null } => "--screenshot",
+            { Touch: true } => "--touch",
+            { Fullscreen: true } => "--fullscreen",
+            _ => null,
+        };
+        if (clash is not null)
+        {
+            throw new CommandLineException($"--simulate plays whole headless runs by the autoplay from the start scene; it cannot take {clash}");
+        }
+    }
+
+    private static int ParseRuns(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n
+            : throw new CommandLineException($"--simulate: '{value}' is not a number of runs (1 or more)");
 
     private static int ParseScene(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastScene

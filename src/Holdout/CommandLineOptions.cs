@@ -32,6 +32,12 @@ internal sealed record CommandLineOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The game plays itself through the same keys and clicks a person has.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Headless whole runs by the autoplay, one per seed from <see cref="Seed"/> on; null for a normal launch.</summary>
+    public int? SimulateRuns { get; init; }
+
     /// <summary>Only print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

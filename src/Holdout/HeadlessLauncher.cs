@@ -1,3 +1,4 @@
+using Holdout.Autoplay;
 using Holdout.Engine.Automation;
 
 namespace Holdout;
@@ -31,6 +32,12 @@ internal static class HeadlessLauncher
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);
+        if (options.Autoplay)
+        {
+            var player = AutoPlayer.For(headless.Runtime);
+            headless.BeforeFrame += _ => player.BeforeFrame();
+        }
+
         try
         {
             RunFrames(headless, runner, options.Frames);

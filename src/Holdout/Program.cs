@@ -33,6 +33,19 @@ internal static class Program
             return ExitCode.Done;
         }
 
+        if (options.SimulateRuns is not null)
+        {
+            try
+            {
+                return SimulateLauncher.Run(options, stdout, stderr);
+            }
+            catch (Exception e)
+            {
+                stderr.WriteLine("holdout: " + OneLine(e.Message));
+                return ExitCode.Failed;
+            }
+        }
+
         try
         {
             var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Autoplay;
 using Holdout.Content.Art;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
@@ -62,6 +63,11 @@ internal static class WindowLauncher
         runtime.Audio.Backend = new VolumeControl(audio, settings);
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);
         host.Script = runner;
+        if (options.Autoplay)
+        {
+            var player = AutoPlayer.For(runtime);
+            host.BeforeFrame = _ => player.BeforeFrame();
+        }
 
         try
         {

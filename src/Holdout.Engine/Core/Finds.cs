@@ -57,6 +57,20 @@ public sealed class Finds
         }
     }
 
+    /// <summary>An object by name among active ones (the self-playing player reads the screen this way).</summary>
+    public SceneObject? ByName(string name)
+    {
+        foreach (var o in _registry.Objects)
+        {
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
     public List<T> AllOf<T>() where T : class
     {
         var list = new List<T>();

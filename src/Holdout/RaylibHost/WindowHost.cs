@@ -50,6 +50,9 @@ internal sealed class WindowHost : IHost, IDisposable
     /// <summary>Plays a script into each frame's input; set before the first frame.</summary>
     public ScriptRunner? Script { get; set; }
 
+    /// <summary>Anything else that plays into each frame's input after the devices and the script (the autoplay).</summary>
+    public Action<Runtime>? BeforeFrame { get; set; }
+
     /// <summary>Saves the frame being drawn now, once it is complete (the script's screenshot verb).</summary>
     public void RequestScreenshot(string path) => _screenshots.Add(path);
 
@@ -98,6 +101,7 @@ internal sealed class WindowHost : IHost, IDisposable
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.
         runtime.Ui.HoverPosition = runtime.Input.IsMobile ? null : _input.MousePosition;
         Script?.BeforeFrame(runtime);
+        BeforeFrame?.Invoke(runtime);
     }
 
     public void Render(Runtime runtime)

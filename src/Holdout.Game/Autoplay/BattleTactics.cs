@@ -1,0 +1,535 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+using Holdout.Engine.Mathematics;
+
+namespace Holdout.Autoplay;
+
+/// <summary>
+/// How the autoplay fights one day. It backs into the street's left end first, so the whole day
+/// walks in from the front (the gun only points forward), then shoots the nearest head after a
+/// person's reaction time with a person's aim error, in short bursts; reloads when the magazine is
+/// dry or the street is quiet; kicks what comes too close; throws a grenade into a crowd; drops a
+/// block when pressed by several at once; and steps along the wall away from the nearest attacker.
+/// Distances are in screen pixels: what a person judges by eye.
+/// </summary>
+internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const float KickReach = 110f;
+    private const float KickDepth = 60f;
+    private const float CrowdRadius = 190f;
+    private const int CrowdSize = 4;
+    private const float PressedRange = 150f;
+    private const float TooClose = 170f;
+
+    private readonly List<SeenAttacker> _seen = new(64);
+    private bool _atWall;
+    private float _wallStill;
+    private float? _lastStreetX;
+    private Vector2? _target;
+    private float _reactionLeft;
+    private Vector2 _aim;
+    private Vector2 _aimError;
+    private float _errorAge;
+    private int _burstFrame;
+    private float _kickCooldown;
+    private float _grenadeCooldown;
+    private float _grenadeWindup = -1f;
+    private float _blockCooldown;
+    private int _blockStep;
+    private float _reloadCooldown;
+    private float _panelDelay = -1f;
+    private float _waveDelay = -1f;
+    private float _stepLeft;
+    private Key _stepKey;
+    private float _behindFor;
+    private float _detour;
+    private float _detourBack;
+    private Key _detourKey;
+    private float _quietFor;
+
+    /// <summary>A new battle: nothing learned about this street carries over.</summary>
+    public void Reset()
+    {
+        _atWall = false;
+        _wallStill = 0f;
+        _lastStreetX = null;
+        _target = null;
+        _grenadeWindup = -1f;
+        _blockStep = 0;
+        _panelDelay = -1f;
+        _waveDelay = -1f;
+        _stepLeft = 0f;
+        _behindFor = 0f;
+        _detour = 0f;
+        _detourBack = 0f;
+        _quietFor = 0f;
+    }
+
+    public void Act()
+    {
+        Cool();
+        if (screen.Button("ChangeScene2Finish") is { } onToMenu)
+        {
+            // The day is won: a breath, then on to the shop.
+            hands.PointerUp();
+            hands.ReleaseKeys();
+            _panelDelay = _panelDelay < 0f ? Delay(0.8f, 1.6f) : _panelDelay - FrameSeconds;
+            if (_panelDelay <= 0f && !hands.Clicking)
+            {
+                hands.Click(onToMenu);
+                _panelDelay = Delay(1f, 2f);
+            }
+
+            return;
+        }
+
+        if (screen.Player() is not { } me || screen.Scenery() is not { } scenery || hands.Clicking)
+        {
+            return;
+        }
+
+        screen.Attackers(_seen);
+        if (!_atWall)
+        {
+            hands.PointerUp();
+            WalkToWall(me.Feet.X - scenery.X);
+            return;
+        }
+
+        if (Behind(me.Gun, me.Feet))
+        {
+            return;
+        }
+
+        if (_seen.Count == 0)
+        {
+            Lull(me.Gun);
+            return;
+        }
+
+        _waveDelay = -1f;
+        _quietFor = 0f;
+        if (_blockStep > 0 || Surrounded(me.Feet))
+        {
+            SetBlock();
+        }
+
+        if (Kick(me.Feet))
+        {
+            return;
+        }
+
+        KeepDistance(me.Feet);
+        if (Grenade(me.Gun))
+        {
+            return;
+        }
+
+        Shoot(me.Gun);
+    }
+
+    private void Cool()
+    {
+        _kickCooldown -= FrameSeconds;
+        _grenadeCooldown -= FrameSeconds;
+        _blockCooldown -= FrameSeconds;
+        _reloadCooldown -= FrameSeconds;
+        _errorAge += FrameSeconds;
+    }
+
+    /// <summary>
+    /// One that stands beside or behind the player cannot be shot (the gun points forward only): walk
+    /// out to the right at another depth, let it follow, and come back past it to the wall, so it is in front.
+    /// </summary>
+    private bool Behind(Vector2 gun, Vector2 feet)
+    {
+        SeenAttacker? behind = null;
+        foreach (var a in _seen)
+        {
+            if (a.Head.X < gun.X + 40f && Vector2.Distance(a.Feet, feet) < 300f)
+            {
+                behind = a;
+            }
+        }
+
+        _behindFor = behind is null ? 0f : _behindFor + FrameSeconds;
+        if (behind is not { } b || _behindFor < 0.8f)
+        {
+            return false;
+        }
+
+        _behindFor = 0f;
+        _detourKey = b.Feet.Y >= feet.Y ? Key.S : Key.W;
+        if ((_detourKey == Key.W && feet.Y > 700f) || (_detourKey == Key.S && feet.Y < 150f))
+        {
+            _detourKey = _detourKey == Key.W ? Key.S : Key.W;
+        }
+
+        _detour = Delay(0.6f, 0.9f);
+        _detourBack = 0.5f;
+        _atWall = false;
+        _lastStreetX = null;
+        hands.PointerUp();
+        return true;
+    }
+
+    /// <summary>Walks left until the street stops sliding by for a moment: the end of the street is reached.</summary>
+    private void WalkToWall(float streetX)
+    {
+        if (_detour > 0f)
+        {
+            _detour -= FrameSeconds;
+            hands.Hold(Key.D, 2);
+            hands.Hold(_detourKey, 2);
+            return;
+        }
+
+        if (_detourBack > 0f)
+        {
+            _detourBack -= FrameSeconds;
+            hands.Hold(_detourKey, 2);
+        }
+
+        hands.Hold(Key.A, 2);
+        if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
+        {
+            // Still getting somewhere: measure the standstill from here.
+            _lastStreetX = streetX;
+            _wallStill = 0f;
+            return;
+        }
+
+        _wallStill += FrameSeconds;
+        if (_wallStill > 0.5f)
+        {
+            _atWall = true;
+        }
+    }
+
+    /// <summary>Nobody in sight: top the magazine up, then call the next wave in.</summary>
+    private void Lull(Vector2 gun)
+    {
+        hands.PointerUp();
+        _target = null;
+        int? ammo = screen.Number("AmmoCount"), full = screen.Number("AmmoFull");
+        bool reloading = screen.Text("Reloading") is not null;
+        if (ammo < full && !reloading && _reloadCooldown <= 0f)
+        {
+            hands.Hold(Key.R);
+            _reloadCooldown = 1f;
+            return;
+        }
+
+        if (reloading)
+        {
+            return;
+        }
+
+        if (screen.Button("StartWaveFast") is not { } now)
+        {
+            _waveDelay = -1f;
+            LookAround();
+            return;
+        }
+
+        _quietFor = 0f;
+
+        _waveDelay = _waveDelay < 0f ? Delay(0.5f, 1.2f) : _waveDelay - FrameSeconds;
+        if (_waveDelay <= 0f)
+        {
+            hands.Click(now);
+            _waveDelay = -1f;
+        }
+
+        _ = gun;
+    }
+
+    /// <summary>
+    /// The wave is not over, yet nobody is in sight: one is standing out of view up or down the street.
+    /// Walk up a while, then down, until it shows.
+    /// </summary>
+    private void LookAround()
+    {
+        _quietFor += FrameSeconds;
+        if (_quietFor < 2f)
+        {
+            return;
+        }
+
+        float phase = (_quietFor - 2f) % 6f;
+        hands.Hold(phase < 2f ? Key.W : Key.S, 2);
+    }
+
+    private bool Kick(Vector2 feet)
+    {
+        if (_kickCooldown > 0f)
+        {
+            return false;
+        }
+
+        foreach (var a in _seen)
+        {
+            float dx = a.Feet.X - feet.X;
+            if (dx > -10f && dx < KickReach && MathF.Abs(a.Feet.Y - feet.Y) < KickDepth)
+            {
+                hands.PointerUp();
+                hands.Hold(Key.Space, 6);
+                _kickCooldown = Delay(0.7f, 1f);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Steps up or down along the wall, away from the nearest one coming in at the same depth.</summary>
+    private void KeepDistance(Vector2 feet)
+    {
+        if (_stepLeft > 0f)
+        {
+            _stepLeft -= FrameSeconds;
+            hands.Hold(_stepKey, 2);
+            return;
+        }
+
+        SeenAttacker? nearest = null;
+        float best = float.MaxValue;
+        foreach (var a in _seen)
+        {
+            float d = Vector2.Distance(a.Feet, feet);
+            if (d < best)
+            {
+                best = d;
+                nearest = a;
+            }
+        }
+
+        if (nearest is { } n && best < TooClose)
+        {
+            _stepKey = n.Feet.Y >= feet.Y ? Key.S : Key.W;
+            // Near the kerb or the far pavement there is no room that way: go the other way.
+            if (_stepKey == Key.W && feet.Y > 700f)
+            {
+                _stepKey = Key.S;
+            }
+            else if (_stepKey == Key.S && feet.Y < 120f)
+            {
+                _stepKey = Key.W;
+            }
+
+            _stepLeft = Delay(0.25f, 0.45f);
+        }
+    }
+
+    private bool Surrounded(Vector2 feet)
+    {
+        if (_blockCooldown > 0f || (screen.Number("BlockCount") ?? 0) <= 0)
+        {
+            return false;
+        }
+
+        int near = 0;
+        foreach (var a in _seen)
+        {
+            if (Vector2.Distance(a.Feet, feet) < PressedRange)
+            {
+                near++;
+            }
+        }
+
+        return near >= 3;
+    }
+
+    /// <summary>B opens block mode, F a few frames later puts the block down, B closes the mode again.</summary>
+    private void SetBlock()
+    {
+        _blockStep++;
+        if (_blockStep == 1)
+        {
+            hands.Hold(Key.B);
+        }
+        else if (_blockStep == 8)
+        {
+            hands.Hold(Key.F);
+        }
+        else if (_blockStep == 14)
+        {
+            hands.Hold(Key.B);
+            _blockStep = 0;
+            _blockCooldown = Delay(4f, 6f);
+        }
+    }
+
+    /// <summary>Aims at the thick of a crowd for a moment, then throws.</summary>
+    private bool Grenade(Vector2 gun)
+    {
+        if (_grenadeWindup >= 0f)
+        {
+            _grenadeWindup -= FrameSeconds;
+            if (CrowdCentre(gun) is { } centre)
+            {
+                Track(centre, gun);
+                hands.Press(_aim);
+            }
+
+            if (_grenadeWindup < 0f)
+            {
+                hands.Hold(Key.G);
+                _grenadeCooldown = Delay(3f, 5f);
+            }
+
+            return true;
+        }
+
+        if (_grenadeCooldown > 0f || (screen.Number("GrenadeCount") ?? 0) <= 0 || CrowdCentre(gun) is null)
+        {
+            return false;
+        }
+
+        _grenadeWindup = Delay(0.25f, 0.45f);
+        return true;
+    }
+
+    private Vector2? CrowdCentre(Vector2 gun)
+    {
+        foreach (var a in _seen)
+        {
+            if (a.Body.X < gun.X + 150f)
+            {
+                continue;
+            }
+
+            int count = 0;
+            var sum = Vector2.Zero;
+            foreach (var b in _seen)
+            {
+                if (Vector2.Distance(a.Body, b.Body) < CrowdRadius)
+                {
+                    count++;
+                    sum += b.Body;
+                }
+            }
+
+            if (count >= CrowdSize)
+            {
+                return sum / count;
+            }
+        }
+
+        return null;
+    }
+
+    private void Shoot(Vector2 gun)
+    {
+        int? ammo = screen.Number("AmmoCount");
+        bool reloading = screen.Text("Reloading") is not null;
+        if (reloading)
+        {
+            hands.PointerUp();
+            return;
+        }
+
+        if (ammo == 0)
+        {
+            hands.PointerUp();
+            if (_reloadCooldown <= 0f)
+            {
+                hands.Hold(Key.R);
+                _reloadCooldown = 0.5f;
+            }
+
+            return;
+        }
+
+        if (NearestInFront(gun) is not { } target)
+        {
+            hands.PointerUp();
+            _target = null;
+            return;
+        }
+
+        var point = target.Helmet ? target.Body : target.Head;
+        if (_target is not { } previous || Vector2.Distance(previous, point) > 80f)
+        {
+            // Someone new to shoot at: it takes a moment to see them and move the mouse over.
+            _reactionLeft = Delay(0.18f, 0.35f);
+            NewError(target);
+        }
+
+        _target = point;
+        if (_errorAge > 0.5f)
+        {
+            NewError(target);
+        }
+
+        Track(point + _aimError, gun);
+        if (_reactionLeft > 0f)
+        {
+            _reactionLeft -= FrameSeconds;
+            hands.PointerUp();
+            return;
+        }
+
+        // Short bursts: a single-shot gun fires once a press, an automatic fires while held.
+        _burstFrame = (_burstFrame + 1) % 14;
+        if (_burstFrame < 11)
+        {
+            hands.Press(_aim);
+        }
+        else
+        {
+            hands.PointerUp();
+        }
+    }
+
+    private SeenAttacker? NearestInFront(Vector2 gun)
+    {
+        SeenAttacker? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var a in _seen)
+        {
+            var p = a.Helmet ? a.Body : a.Head;
+            if (p.X < gun.X + 20f || p.X > 1900f || p.Y < 10f || p.Y > 1070f)
+            {
+                continue;
+            }
+
+            float d = Vector2.Distance(p, gun);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = a;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The hand follows the eye with a lag, as a mouse does.</summary>
+    private void Track(Vector2 goal, Vector2 gun)
+    {
+        if (!hands.PointerIsDown && _aim == Vector2.Zero)
+        {
+            _aim = gun + new Vector2(300f, 0f);
+        }
+
+        _aim += (goal - _aim) * 0.35f;
+    }
+
+    private void NewError(SeenAttacker target)
+    {
+        // About a fifth of a head's height either way, more on the big ones.
+        float spread = MathF.Max(8f, MathF.Abs(target.Height) * 0.08f);
+        _aimError = new Vector2(Gauss() * spread, Gauss() * spread);
+        _errorAge = 0f;
+    }
+
+    private float Gauss()
+    {
+        float u = MathF.Max(random.Range(0f, 1f), 1e-6f), v = random.Range(0f, 1f);
+        return MathF.Sqrt(-2f * MathF.Log(u)) * MathF.Cos(2f * MathF.PI * v);
+    }
+
+    private float Delay(float min, float max) => random.Range(min, max);
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+
+namespace Holdout.Autoplay;
+
+/// <summary>
+/// Keys and the mouse button as a person works them, frame by frame: taps that come back up, keys
+/// held for a while, walking keys held until let go, and a mouse press that is either a click on a
+/// button or a held press on the street. Call <see cref="NextFrame"/> once before each frame's acts.
+/// </summary>
+internal sealed class Hands(IPlayerInput input)
+{
+    private readonly Dictionary<Key, int> _releaseIn = [];
+    private readonly List<Key> _due = [];
+    private bool _clickUpNextFrame;
+
+    public bool PointerIsDown { get; private set; }
+    public Vector2 PointerAt { get; private set; }
+
+    /// <summary>True while a click is half done (down this frame, up the next): nothing else may use the mouse.</summary>
+    public bool Clicking => _clickUpNextFrame;
+
+    public void NextFrame()
+    {
+        _due.Clear();
+        foreach (var (key, left) in _releaseIn)
+        {
+            if (left <= 1)
+            {
+                _due.Add(key);
+            }
+        }
+
+        foreach (var key in _releaseIn.Keys.ToArray())
+        {
+            _releaseIn[key]--;
+        }
+
+        foreach (var key in _due)
+        {
+            _releaseIn.Remove(key);
+            input.SetKey(key, false);
+        }
+
+        if (_clickUpNextFrame)
+        {
+            _clickUpNextFrame = false;
+            PointerUp();
+        }
+    }
+
+    public bool IsHeld(Key key) => _releaseIn.ContainsKey(key);
+
+    /// <summary>Down this frame, up after <paramref name="frames"/> frames (a tap is 1).</summary>
+    public void Hold(Key key, int frames = 1)
+    {
+        if (_releaseIn.TryGetValue(key, out int left))
+        {
+            _releaseIn[key] = Math.Max(left, frames);
+            return;
+        }
+
+        input.SetKey(key, true);
+        _releaseIn[key] = frames;
+    }
+
+    /// <summary>Lets every held key go at once (a new screen: nothing carries over).</summary>
+    public void ReleaseKeys()
+    {
+        foreach (var key in _releaseIn.Keys)
+        {
+            input.SetKey(key, false);
+        }
+
+        _releaseIn.Clear();
+    }
+
+    /// <summary>Down on a button now, up in the next frame.</summary>
+    public void Click(Vector2 at)
+    {
+        if (PointerIsDown)
+        {
+            PointerUp();
+        }
+
+        PointerDown(at);
+        _clickUpNextFrame = true;
+    }
+
+    /// <summary>The mouse pressed at <paramref name="at"/>, or dragged there if it is already down.</summary>
+    public void Press(Vector2 at)
+    {
+        if (!PointerIsDown)
+        {
+            PointerDown(at);
+        }
+        else if (at != PointerAt)
+        {
+            PointerAt = at;
+            input.Pointer(PointerPhase.Drag, at);
+        }
+    }
+
+    public void PointerUp()
+    {
+        if (!PointerIsDown)
+        {
+            return;
+        }
+
+        input.Pointer(PointerPhase.Up, PointerAt);
+        PointerIsDown = false;
+    }
+
+    private void PointerDown(Vector2 at)
+    {
+        PointerAt = at;
+        input.Pointer(PointerPhase.Down, at);
+        PointerIsDown = true;
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+
+namespace Holdout.Autoplay;
+
+/// <summary>
+/// The hands of the player that plays itself: a keyboard and one mouse, nothing more. Whatever the
+/// autoplay does to the game goes through here, exactly as a person's keys and clicks would.
+/// </summary>
+public interface IPlayerInput
+{
+    void SetKey(Key key, bool down);
+
+    /// <summary>The mouse (pointer 0) at a point of the 1920x1080 screen, origin bottom-left.</summary>
+    void Pointer(PointerPhase phase, Vector2 screen);
+}

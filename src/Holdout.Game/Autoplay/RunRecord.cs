@@ -1,0 +1,4 @@
+namespace Holdout.Autoplay;
+
+/// <summary>A whole simulated run: its days in the order played, whether the van came, and why it was cut if it was.</summary>
+public sealed record RunRecord(ulong Seed, IReadOnlyList<DayRecord> Days, bool ReachedFinale, string? CutNote);

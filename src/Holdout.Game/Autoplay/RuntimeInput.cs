@@ -1,0 +1,12 @@
+using System.Numerics;
+using Holdout.Engine.Input;
+
+namespace Holdout.Autoplay;
+
+/// <summary>Keys and mouse events pushed into the runtime's input, as the window host pushes a person's.</summary>
+public sealed class RuntimeInput(InputSystem input) : IPlayerInput
+{
+    public void SetKey(Key key, bool down) => input.SetKey(key, down);
+
+    public void Pointer(PointerPhase phase, Vector2 screen) => input.PushPointer(0, phase, screen.X, screen.Y);
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Holdout.EndToEnd.Tests.CommandLineRuns;
+
+/// <summary><c>--simulate</c>: whole autoplay runs in memory, a table on stdout, the data folder untouched.</summary>
+public sealed class SimulateRunTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    private string DataDir => _temp.File("data");
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void Two_seeded_runs_print_a_row_per_day_from_20_to_1_and_the_finale_count_and_write_no_data()
+    {
+        var result = HoldoutProcess.Run(_temp.Path, "--simulate", "2", "--seed", "1", "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("day  reached  survived  health  coins  seconds", lines[0]);
+        for (int day = 20; day >= 1; day--)
+        {
+            var cells = lines[21 - day].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(6, cells.Length);
+            Assert.Equal(day.ToString(CultureInfo.InvariantCulture), cells[0]);
+        }
+
+        Assert.Equal("2", lines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+        Assert.Matches(@"^finale: [0-2] of 2 runs$", lines[21]);
+        Assert.Contains("run 2 of 2 (seed 2)", result.Stderr);
+        Assert.False(File.Exists(Path.Combine(DataDir, "prefs.json")));
+    }
+
+    [Theory]
+    [InlineData("--simulate 2 --scene 1", "it cannot take --scene")]
+    [InlineData("--simulate 2 --frames 10", "it cannot take --frames")]
+    [InlineData("--simulate 0", "--simulate: '0' is not a number of runs")]
+    [InlineData("--autoplay --script x.txt", "--autoplay and --script both drive the game")]
+    public void Clashing_arguments_exit_2_with_a_clear_message(string args, string message)
+    {
+        var result = HoldoutProcess.Run(_temp.Path, [.. args.Split(' '), "--data-dir", DataDir]);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Stderr);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Holdout.Autoplay;
+using Holdout.Engine.Input;
+
+namespace Holdout.Game.Tests.Runs;
+
+/// <summary>Passes the autoplay's keys and mouse on to the game and keeps a note of each.</summary>
+internal sealed class RecordingInput(InputSystem input) : IPlayerInput
+{
+    public HashSet<Key> KeysPressed { get; } = [];
+    public List<PointerPhase> Pointer { get; } = [];
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            KeysPressed.Add(key);
+        }
+
+        input.SetKey(key, down);
+    }
+
+    void IPlayerInput.Pointer(PointerPhase phase, Vector2 screen)
+    {
+        Pointer.Add(phase);
+        input.PushPointer(0, phase, screen.X, screen.Y);
+    }
+}
