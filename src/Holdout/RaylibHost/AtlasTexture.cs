@@ -5,9 +5,10 @@ namespace Holdout.RaylibHost;
 
 /// <summary>
 /// The atlas on the graphics card: uploaded the first time it is seen and again whenever it is
-/// packed anew, with point filtering so pixel art stays crisp when scaled up. It also notes the
-/// big sprites that have no see-through pixel, and the art's pixel density, for the world's own
-/// resolution.
+/// packed anew, with point filtering so pixel art stays crisp when scaled up. The built-in font's
+/// glyphs go in below the art (see <see cref="FontSheet"/>), so <see cref="Font"/> draws from the
+/// same texture. It also notes the big sprites that have no see-through pixel, and the art's pixel
+/// density, for the world's own resolution.
 /// </summary>
 internal sealed class AtlasTexture : IDisposable
 {
@@ -17,9 +18,14 @@ internal sealed class AtlasTexture : IDisposable
     private readonly HashSet<Sprite> _solid = new(ReferenceEqualityComparer.Instance);
     private SpriteAtlas? _atlas;
     private int _version;
+    private FontSheet? _sheet;
+    private Font _font;
 
     public Texture2D Texture { get; private set; }
     public bool IsReady => _atlas != null;
+
+    /// <summary>The built-in font, drawing from <see cref="Texture"/> once the atlas is up.</summary>
+    public Font Font => _atlas != null ? _font : Raylib.GetFontDefault();
 
     /// <summary>The densest art in the atlas, in its pixels per world unit; 1 before there is an atlas.</summary>
     public float ArtPixelsPerUnit { get; private set; } = 1f;
@@ -41,20 +47,35 @@ internal sealed class AtlasTexture : IDisposable
         }
 
         Unload();
-        fixed (uint* pixels = image.Pixels)
+        _sheet ??= new FontSheet();
+        int width = Math.Max(image.Width, _sheet.Width);
+        int height = image.Height + _sheet.Height;
+        var combined = new uint[width * height];
+        for (int y = 0; y < image.Height; y++)
         {
-            // PixelImage keeps bytes R, G, B, A in memory order: exactly the 8-bit RGBA layout.
+            image.Pixels.AsSpan(y * image.Width, image.Width).CopyTo(combined.AsSpan(y * width));
+        }
+
+        for (int y = 0; y < _sheet.Height; y++)
+        {
+            _sheet.Pixels.AsSpan(y * _sheet.Width, _sheet.Width).CopyTo(combined.AsSpan((image.Height + y) * width));
+        }
+
+        fixed (uint* pixels = combined)
+        {
+            // Pixels are bytes R, G, B, A in memory order: exactly the 8-bit RGBA layout.
             var native = new Image
             {
                 Data = pixels,
-                Width = image.Width,
-                Height = image.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture = Raylib.LoadTextureFromImage(native);
         }
 
+        _font = _sheet.MoveInto(Texture, image.Height);
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
         _atlas = atlas;
         _version = atlas.Version;
@@ -95,12 +116,19 @@ internal sealed class AtlasTexture : IDisposable
         return true;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        _sheet?.Dispose();
+        _sheet = null;
+    }
 
     private void Unload()
     {
         if (_atlas != null)
         {
+            // Shapes must not be left pointing at a texture that is gone.
+            _sheet?.Restore();
             Raylib.UnloadTexture(Texture);
             _atlas = null;
         }

@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
             Overwrite.End();
         }
 
-        _over.Play(_atlas.Texture, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
+        _over.Play(_atlas, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
     }
 
     public void Dispose() => _world.Dispose();

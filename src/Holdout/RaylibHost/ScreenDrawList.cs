@@ -86,7 +86,7 @@ internal sealed class ScreenDrawList
     /// Draws the list through a reference-to-target scale and offset. Blending changes only where
     /// the list asks for another mode, since each change ends the current batch.
     /// </summary>
-    public void Play(Texture2D atlas, float scale, Vector2 offset)
+    public void Play(AtlasTexture atlas, float scale, Vector2 offset)
     {
         Rlgl.PushMatrix();
         Rlgl.Translatef(offset.X, offset.Y, 0f);
@@ -112,7 +112,7 @@ internal sealed class ScreenDrawList
             {
                 case Kind.Sprite:
                 case Kind.AddedSprite:
-                    Raylib.DrawTexturePro(atlas, c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
+                    Raylib.DrawTexturePro(atlas.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
                     break;
                 case Kind.Rect:
                     Raylib.DrawRectangleRec(c.Dest, c.Colour);
@@ -122,7 +122,7 @@ internal sealed class ScreenDrawList
                     break;
                 case Kind.Text:
                     var text = _text.AsSpan((int)c.Source.X, (int)c.Source.Y);
-                    TextDraw.Draw(text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Colour);
+                    TextDraw.Draw(atlas.Font, text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Colour);
                     break;
             }
         }

@@ -9,11 +9,12 @@ internal static unsafe class TextDraw
     /// <summary>The built-in font is 10 pixels high; glyphs are spaced by a tenth of the size.</summary>
     public const float BaseSize = 10f;
 
-    public static void Draw(ReadOnlySpan<byte> terminated, Vector2 topLeft, float size, Color color)
+    /// <summary>Draws with <paramref name="font"/>: the built-in font, perhaps with its glyphs moved into the atlas.</summary>
+    public static void Draw(Font font, ReadOnlySpan<byte> terminated, Vector2 topLeft, float size, Color color)
     {
         fixed (byte* text = terminated)
         {
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)text, topLeft, size, size / BaseSize, color);
+            Raylib.DrawTextEx(font, (sbyte*)text, topLeft, size, size / BaseSize, color);
         }
     }
 
