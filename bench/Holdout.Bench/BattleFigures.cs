@@ -18,8 +18,9 @@ internal static class BattleFigures
     {
         WarmUp();
         HeaviestMoment();
+        HeaviestMomentFiring();
         WholeDay();
-        foreach (int count in new[] { 100, 1000 })
+        foreach (int count in new[] { 100, 1000, 10000 })
         {
             Street(count);
         }
@@ -47,6 +48,18 @@ internal static class BattleFigures
         Console.WriteLine($"heaviest moment: {enemies.Length} attackers, {onScreen} on screen, {enemies.Count(e => e.boolAttackState)} attacking, "
             + $"{enemies.Count(e => e.IsBlock)} at a block, {stage.Runtime.Components.OfType<BlockZ>().Count()} blocks standing");
         Measure("heaviest moment", stage);
+    }
+
+    /// <summary>Full-automatic fire into the third wave: ten seconds measured from the first shot, while the crowd still stands.</summary>
+    private static void HeaviestMomentFiring()
+    {
+        var stage = BattleStage.HeaviestMomentFiring();
+        int before = stage.Living.Count;
+        Measure("heaviest moment, rifle fire held", stage, MeasuredFrames / 6);
+        var arm = stage.Runtime.Finds.First<ArmWeapons>()!;
+        Console.WriteLine($"  rifle fire: armed {arm._currentWeapon.Object.Name}, attackers {before} at the first shot, {stage.Living.Count} after; "
+            + $"{stage.Runtime.Components.OfType<Bullet>().Count(b => b.Object.ActiveInHierarchy)} bullets in flight at the end, "
+            + $"{stage.Runtime.Objects.Count(o => o.Name == "GorePiece" && o.ActiveInHierarchy)} gore pieces");
     }
 
     private static void Street(int count)

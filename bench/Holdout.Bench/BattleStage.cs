@@ -20,10 +20,19 @@ internal sealed class BattleStage
 
     private static readonly Lazy<GameContent> Content = new(GameContent.Load);
 
-    public BattleStage(int day, double frameTime = 1.0 / 60.0)
+    /// <summary>The AK47's place in the loadout and its owned key, as the shop sets them.</summary>
+    private const int RifleSlot = 4;
+
+    public BattleStage(int day, double frameTime = 1.0 / 60.0, bool rifle = false)
     {
         EventManager.ResetForTests();
         var store = Store.InMemory();
+        if (rifle)
+        {
+            store.SetInt("_ak47", 1);
+            store.SetInt("_weaponSelect", RifleSlot);
+        }
+
         store.SetInt("_day", day);
         store.SetInt("_hp", EndlessHealth);
         store.SetInt("_block", 6);
@@ -78,9 +87,9 @@ internal sealed class BattleStage
     }
 
     /// <summary>Day 1's third wave, all sixteen on the street and at the player or a block: the heaviest moment of the game.</summary>
-    public static BattleStage HeaviestMoment()
+    public static BattleStage HeaviestMoment(bool rifle = false)
     {
-        var stage = new BattleStage(1);
+        var stage = new BattleStage(1, rifle: rifle);
         stage.PlaceBlocks();
         for (int wave = 1; wave < 3; wave++)
         {
@@ -92,6 +101,24 @@ internal sealed class BattleStage
 
         // The walk in takes a few seconds; by 15 the corpses of the first two waves are gone too.
         stage.Game.StepSeconds(15);
+        return stage;
+    }
+
+    /// <summary>
+    /// The heaviest moment with the AK47 owned and selected and its trigger held on the shooting
+    /// panel at the nearest attacker's chest: a stream of bullets in flight, hits bleeding, the
+    /// fallen coming apart, reloads when the magazine runs dry. The fire goes on while it is measured.
+    /// </summary>
+    public static BattleStage HeaviestMomentFiring()
+    {
+        var stage = HeaviestMoment(rifle: true);
+        var player = stage.Player.Transform.Position;
+        var nearest = stage.Living.OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, player)).First();
+        var screen = stage.Runtime.Rendering.MainCamera!.WorldToScreen(nearest.Transform.Position + new Vector3(0f, 3f, 0f));
+        stage.Game.Pointer(PointerPhase.Down, screen.X, screen.Y);
+        stage.Game.StepFrame();
+        stage.Game.Pointer(PointerPhase.Drag, screen.X, screen.Y);
+        stage.Game.StepFrame();
         return stage;
     }
 

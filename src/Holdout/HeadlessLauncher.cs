@@ -1,4 +1,5 @@
 using Holdout.Autoplay;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 
 namespace Holdout;
@@ -6,7 +7,8 @@ namespace Holdout;
 /// <summary>
 /// <c>--headless</c>: the game on a fixed frame time with no window or audio device, as fast as it
 /// goes. The run ends when the game quits, after <c>--frames</c> frames, or, with a script and no
-/// frame limit, once the script has nothing left to do. Ending for any reason writes the store and
+/// frame limit, once the script has nothing left to do; with <c>--autoplay</c>, also once the run is
+/// back on the start scene after the finale or game over. Ending for any reason writes the store and
 /// tears the scene down as a quit would; progress that could not be written makes the exit code
 /// <see cref="ExitCode.ProgressNotSaved"/>.
 /// </summary>
@@ -32,15 +34,17 @@ internal static class HeadlessLauncher
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);
+        AutoplayRunEnd? runEnd = null;
         if (options.Autoplay)
         {
             var player = AutoPlayer.For(headless.Runtime);
             headless.BeforeFrame += _ => player.BeforeFrame();
+            runEnd = new AutoplayRunEnd(headless.Runtime, GameScenes.Start);
         }
 
         try
         {
-            RunFrames(headless, runner, options.Frames);
+            RunFrames(headless, runner, runEnd, options.Frames);
         }
         catch (ScriptStepException e)
         {
@@ -56,12 +60,12 @@ internal static class HeadlessLauncher
         return SavedProgressCheck.AtExit(session.Store, stderr);
     }
 
-    private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, int? frameLimit)
+    private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, AutoplayRunEnd? runEnd, int? frameLimit)
     {
         while (!headless.HasQuit)
         {
             bool done = frameLimit is { } limit ? headless.Frame >= limit : runner is { IsFinished: true };
-            if (done)
+            if (done || runEnd?.IsOver() == true)
             {
                 return;
             }

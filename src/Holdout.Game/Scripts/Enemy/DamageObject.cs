@@ -7,6 +7,9 @@ public sealed class DamageObject : Component
     private const float ActiveSeconds = 1f;
     private const float BlockHitSeconds = 1f;
 
+    /// <summary>How long a copied blow is kept: its harmful second and, after it, a block's count of it.</summary>
+    public const float LifeSeconds = ActiveSeconds + BlockHitSeconds;
+
     internal int _damageAttack;
     internal float _TimeKickActiveState;
     internal Player _player = null!;

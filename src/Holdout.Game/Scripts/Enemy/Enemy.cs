@@ -174,8 +174,17 @@ public sealed class Enemy : Component
         Destroy(Object, CorpseSeconds);
     }
 
-    /// <summary>Attack-animation hook: one strike at the damage point.</summary>
-    internal void DamageInit() => Create(damageTemplate.Object, damagePoint.Position, damagePoint.Rotation);
+    /// <summary>
+    /// Attack-animation hook: one strike at the damage point. The copy is gone once it can neither
+    /// hurt nor be counted by a block, whatever it met: a blow that landed nowhere (an attacker
+    /// beating at a block it cannot reach) or one spent on the player would otherwise stay in the
+    /// scene, and a long fight piled them up by the thousand.
+    /// </summary>
+    internal void DamageInit()
+    {
+        var strike = Create(damageTemplate.Object, damagePoint.Position, damagePoint.Rotation);
+        Destroy(strike, DamageObject.LifeSeconds);
+    }
 
     internal void DisableColliders() => SwitchColliders(false);
 
