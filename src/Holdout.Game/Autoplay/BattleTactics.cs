@@ -21,6 +21,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private const int CrowdSize = 4;
     private const float PressedRange = 150f;
     private const float TooClose = 170f;
+    private static readonly float MaxAimSlope = MathF.Tan(65f * MathF.PI / 180f);
 
     private readonly List<SeenAttacker> _seen = new(64);
     private bool _atWall;
@@ -47,6 +48,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private float _detourBack;
     private Key _detourKey;
     private float _quietFor;
+    private float _outOfReachFor;
 
     /// <summary>A new battle: nothing learned about this street carries over.</summary>
     public void Reset()
@@ -64,6 +66,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _detour = 0f;
         _detourBack = 0f;
         _quietFor = 0f;
+        _outOfReachFor = 0f;
     }
 
     public void Act()
@@ -97,7 +100,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        if (Behind(me.Gun, me.Feet))
+        if (Behind(me.Gun, me.Feet) || OutOfReach(me.Gun, me.Feet))
         {
             return;
         }
@@ -160,6 +163,12 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         _behindFor = 0f;
+        Detour(b, feet);
+        return true;
+    }
+
+    private void Detour(SeenAttacker b, Vector2 feet)
+    {
         _detourKey = b.Feet.Y >= feet.Y ? Key.S : Key.W;
         if ((_detourKey == Key.W && feet.Y > 700f) || (_detourKey == Key.S && feet.Y < 150f))
         {
@@ -171,7 +180,6 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         _atWall = false;
         _lastStreetX = null;
         hands.PointerUp();
-        return true;
     }
 
     /// <summary>Walks left until the street stops sliding by for a moment: the end of the street is reached.</summary>
@@ -449,7 +457,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        var point = target.Helmet ? target.Body : target.Head;
+        var point = Aim(target, gun);
         if (_target is not { } previous || Vector2.Distance(previous, point) > 80f)
         {
             // Someone new to shoot at: it takes a moment to see them and move the mouse over.
@@ -483,14 +491,55 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
     }
 
+    /// <summary>
+    /// Someone is in sight but the gun cannot be brought to bear: half off the top or bottom of the
+    /// screen, or so steeply up or down the street that the arm will not turn that far. One close by is
+    /// led out into the open as one behind is; one further off is met at its depth.
+    /// </summary>
+    private bool OutOfReach(Vector2 gun, Vector2 feet)
+    {
+        _outOfReachFor = NearestInFront(gun) is null ? _outOfReachFor + FrameSeconds : 0f;
+        if (_outOfReachFor < 1.2f)
+        {
+            return false;
+        }
+
+        SeenAttacker? nearest = null;
+        float best = float.MaxValue;
+        foreach (var a in _seen)
+        {
+            float d = Vector2.Distance(a.Feet, feet);
+            if (d < best)
+            {
+                best = d;
+                nearest = a;
+            }
+        }
+
+        if (nearest is not { } n)
+        {
+            return false;
+        }
+
+        if (best < 400f)
+        {
+            _outOfReachFor = 0f;
+            Detour(n, feet);
+            return true;
+        }
+
+        hands.Hold(n.Feet.Y > feet.Y ? Key.W : Key.S, 2);
+        return false;
+    }
+
     private SeenAttacker? NearestInFront(Vector2 gun)
     {
         SeenAttacker? best = null;
         float bestDistance = float.MaxValue;
         foreach (var a in _seen)
         {
-            var p = a.Helmet ? a.Body : a.Head;
-            if (p.X < gun.X + 20f || p.X > 1900f || p.Y < 10f || p.Y > 1070f)
+            var p = Aim(a, gun);
+            if (p.X < gun.X + 20f || p.X > 1900f || p.Y < 10f || p.Y > 1070f || !WithinArmsTurn(p - gun))
             {
                 continue;
             }
@@ -505,6 +554,12 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
 
         return best;
     }
+
+    /// <summary>The head, unless a helmet covers it or the arm cannot turn up to it: then the body.</summary>
+    private static Vector2 Aim(SeenAttacker a, Vector2 gun) => a.Helmet || !WithinArmsTurn(a.Head - gun) ? a.Body : a.Head;
+
+    // The arm turns no more than 70 degrees up or down; aiming beyond that only wastes the magazine.
+    private static bool WithinArmsTurn(Vector2 toTarget) => MathF.Abs(toTarget.Y) < toTarget.X * MaxAimSlope;
 
     /// <summary>The hand follows the eye with a lag, as a mouse does.</summary>
     private void Track(Vector2 goal, Vector2 gun)

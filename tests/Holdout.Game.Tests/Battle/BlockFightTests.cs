@@ -1,5 +1,6 @@
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
+using System.Numerics;
 using Holdout.Engine.Input;
 
 namespace Holdout.Game.Tests.Battle;
@@ -60,5 +61,27 @@ public class BlockFightTests
         Assert.True(attacker.Transform.Position.X < heldAt.X - 1f, "the attacker walks on towards the player");
         Assert.True(battle.Run.PlayCount(SoundNames.BlockBreak) >= 1);
         battle.StepUntil(() => player._currentHealth < 100, "a strike on the player once the block is gone");
+    }
+
+    /// <summary>
+    /// An attacker held by the block is never let go until the block breaks, so its blows must land on
+    /// it wherever it presses: against its near side at any depth the crate covers.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, 0.2f)]
+    [InlineData(5f, 1.5f)]
+    [InlineData(5f, 2.6f)]
+    public void An_attacker_held_at_a_block_from_any_side_breaks_it(float fromX, float fromY)
+    {
+        var battle = new BattleRun(20, s => s.SetInt("_block", 3));
+        battle.Run.Press(Key.B);
+        battle.Run.Press(Key.F);
+        battle.Run.Press(Key.B);
+        var block = Assert.Single(battle.Runtime.Components.OfType<BlockZ>());
+        var attacker = Assert.Single(battle.AwaitWave());
+        attacker.Transform.Position = block.Transform.Position + new Vector3(fromX, fromY, 0f);
+
+        battle.StepUntil(() => attacker.IsBlock, "attacker at the block");
+        battle.StepUntil(() => block._currentHealth <= 0, "broken block");
     }
 }

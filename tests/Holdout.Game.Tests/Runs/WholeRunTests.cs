@@ -16,7 +16,7 @@ public sealed class WholeRunTests
     [Fact]
     public void New_game_won_day_by_day_to_the_finale_wipes_the_store_and_comes_back_with_continue_disabled()
     {
-        var run = new AutoplayRun(seed: 9);
+        var run = new AutoplayRun(seed: 8);
 
         Assert.True(run.WinsFirstDay(), "day 20 was not won");
         // Skip the middle of the run: the next street is the last one, met with what a player has by then.

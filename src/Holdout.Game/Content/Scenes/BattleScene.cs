@@ -23,6 +23,15 @@ internal static class BattleScene
     /// <summary>The strike source stands far below the street, where nothing ever touches it.</summary>
     public static readonly Vector3 StrikeSourcePosition = new(0f, -500f, 0f);
 
+    /// <summary>
+    /// A blow is a swipe from chest height down to the feet, a little wider than a body: it lands on a
+    /// block at any depth an attacker can press against its side (the block stands three units tall), so a
+    /// barricade always wears down instead of holding an attacker at it for good.
+    /// </summary>
+    public static readonly Vector2 StrikeSize = new(2.8f, 4.6f);
+
+    public static readonly Vector2 StrikeOffset = new(0f, -1.4f);
+
     public static void Build(SceneContext scene, GameContent content)
     {
         BattleLayers.Apply(scene.Runtime.Physics);
@@ -98,7 +107,8 @@ internal static class BattleScene
         source.Transform.Position = StrikeSourcePosition;
         var box = source.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
-        box.Size = new Vector2(1.8f, 1.8f);
+        box.Size = StrikeSize;
+        box.Offset = StrikeOffset;
         box.Layer = BattleLayers.Strikes;
         var strike = source.AddComponent<DamageObject>();
         strike._damageAttack = StrikeDamage;
