@@ -125,11 +125,11 @@ internal static class AttackerKinds
         TimeKickState = 1.5f,
         KickHealth = 0,
         HeadHealth = 240,
-        BodyHealth = 520,
+        BodyHealth = 460,
         LegHealth = 300,
         Reward = 60,
         DamageAttack = 30,
-        AttackLength = 2.6f,
+        AttackLength = 3f,
         Gait = new Gait { Period = 1.8f, Stride = 14f, Reach = 40f, ArmSwing = 10f, Lean = 2f, Bob = 2.5f, HeadNod = 3f },
     };
 
