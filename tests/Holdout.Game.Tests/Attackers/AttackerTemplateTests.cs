@@ -90,7 +90,8 @@ public class AttackerTemplateTests
 
         var attack = Clip(controller, "Attack");
         Assert.True(attack.Loop);
-        Assert.InRange(attack.Length, 1f, 1.5f);
+        Assert.Equal(AttackerKinds.ByTemplateIndex[index].AttackLength, attack.Length);
+        Assert.InRange(attack.Length, 1f, 3f);
         Assert.Single(attack.Events, e => e.Operation == "DamageInit");
         Assert.True(Clip(controller, "Move").Loop);
         Assert.All(TwelveStates.Where(s => s.StartsWith("Dead", StringComparison.Ordinal)), s => Assert.False(Clip(controller, s).Loop));

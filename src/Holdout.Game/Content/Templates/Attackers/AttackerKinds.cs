@@ -8,6 +8,8 @@ namespace Holdout.Content.Templates.Attackers;
 /// random, 3 the helmeted one (also drawn at random later on), 4-6 the heavies placed by hand.
 /// Day 20 is fought with a pistol (25 a hit): a common kind falls to two head or four body hits.
 /// By day 1 the player carries a rifle (30-40 a hit) and the heavies want most of a magazine.
+/// Every blow costs the player the same; a heavy is slow to wind up its blow, since in the last days
+/// several of them press the player at once and a quick swing from each ends a run in seconds.
 /// </summary>
 internal static class AttackerKinds
 {
@@ -79,11 +81,11 @@ internal static class AttackerKinds
         MaxTransitionRange = 5.2f,
         TimeKickState = 1.4f,
         HeadHealth = 200,
-        BodyHealth = 420,
+        BodyHealth = 320,
         LegHealth = 250,
         Reward = 30,
         DamageAttack = 20,
-        AttackLength = 1.5f,
+        AttackLength = 2.4f,
         Gait = new Gait { Period = 1.4f, Stride = 16f, Reach = 55f, ArmSwing = 12f, Lean = 4f, Bob = 2f, HeadNod = 4f },
     };
 
@@ -99,11 +101,11 @@ internal static class AttackerKinds
         MaxTransitionRange = 5f,
         TimeKickState = 1f,
         HeadHealth = 160,
-        BodyHealth = 320,
+        BodyHealth = 240,
         LegHealth = 200,
         Reward = 30,
         DamageAttack = 15,
-        AttackLength = 1.3f,
+        AttackLength = 2.2f,
         Gait = new Gait { Period = 0.9f, Stride = 28f, Reach = 110f, ArmSwing = 18f, Lean = -12f, Bob = 1.5f, HeadNod = 12f },
     };
 
@@ -122,12 +124,12 @@ internal static class AttackerKinds
         MaxTransitionRange = 5.4f,
         TimeKickState = 1.5f,
         KickHealth = 0,
-        HeadHealth = 320,
-        BodyHealth = 700,
-        LegHealth = 400,
+        HeadHealth = 240,
+        BodyHealth = 460,
+        LegHealth = 300,
         Reward = 60,
         DamageAttack = 30,
-        AttackLength = 1.5f,
+        AttackLength = 3f,
         Gait = new Gait { Period = 1.8f, Stride = 14f, Reach = 40f, ArmSwing = 10f, Lean = 2f, Bob = 2.5f, HeadNod = 3f },
     };
 
