@@ -33,8 +33,6 @@ public sealed class SceneObject
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => _children;
-
-    internal List<SceneObject> ChildList => _children;
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The same list, for the engine's loops: indexing it directly costs no interface call.</summary>
@@ -185,7 +183,6 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Transform.Moved();
         if (keepWorldPosition)
         {
             Transform.Position = worldPos;
@@ -225,7 +222,6 @@ public sealed class SceneObject
     {
         Parent?._children.Remove(this);
         Parent = null;
-        Transform.Moved();
     }
 
     internal bool ParentChainActive => Parent == null || Parent.ActiveInHierarchy;

@@ -4,22 +4,16 @@ using Holdout.Engine.Mathematics;
 namespace Holdout.Engine.Core;
 
 /// <summary>
-/// Placement of a scene object relative to its parent. The local values are what is stored; world
-/// values are worked out through the parent chain on demand and kept until a local value here or
-/// above changes (or the parent does), so a crowd's rigs seven levels deep are walked once a
-/// frame per transform, however many colliders and sprites ask.
+/// Placement of a scene object relative to its parent. Only the local values are stored; world
+/// values are worked out through the parent chain on demand, which keeps re-parenting and template
+/// copies trivial. The walk is short (an attacker's rig is the deepest, at seven levels), and each
+/// world value takes one walk.
 /// </summary>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-
-    // The world values as last worked out, kept until this or anything above it moves.
-    private bool _worldKnown;
-    private Vector3 _worldPosition;
-    private Quaternion _worldRotation;
-    private Vector3 _worldScale;
 
     internal Transform(SceneObject owner)
     {
@@ -33,73 +27,39 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set
-        {
-            _localPosition = value;
-            Moved();
-        }
+        set => _localPosition = value;
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            _localRotation = Quaternion.Normalize(value);
-            Moved();
-        }
+        set => _localRotation = Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set
-        {
-            _localScale = value;
-            Moved();
-        }
+        set => _localScale = value;
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Maths.ToEuler(_localRotation);
-        set
-        {
-            _localRotation = Maths.Euler(value);
-            Moved();
-        }
+        set => _localRotation = Maths.Euler(value);
     }
 
     public Vector3 Position
     {
-        get
-        {
-            World(out var position, out _, out _);
-            return position;
-        }
-
-        set
-        {
-            _localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
-            Moved();
-        }
+        get => Parent is { } p ? p.TransformPoint(_localPosition) : _localPosition;
+        set => _localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
     {
-        get
-        {
-            World(out _, out var rotation, out _);
-            return rotation;
-        }
-
-        set
-        {
-            _localRotation = Parent is { } p
-                ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
-                : Quaternion.Normalize(value);
-            Moved();
-        }
+        get => Parent is { } p ? p.Rotation * _localRotation : _localRotation;
+        set => _localRotation = Parent is { } p
+            ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
+            : Quaternion.Normalize(value);
     }
 
     public Vector3 EulerAngles
@@ -109,14 +69,7 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the chain (rotation is ignored, as shear never matters here).</summary>
-    public Vector3 LossyScale
-    {
-        get
-        {
-            World(out _, out _, out var scale);
-            return scale;
-        }
-    }
+    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
 
     /// <summary>The object's own x axis in world space; negative x means it is mirrored (turned about y).</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -158,47 +111,18 @@ public sealed class Transform
     /// </summary>
     public void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (!_worldKnown)
+        if (Parent is { } p)
         {
-            if (Parent is { } p)
-            {
-                p.World(out var parentPosition, out var parentRotation, out var parentScale);
-                _worldPosition = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
-                _worldRotation = parentRotation * _localRotation;
-                _worldScale = parentScale * _localScale;
-            }
-            else
-            {
-                _worldPosition = _localPosition;
-                _worldRotation = _localRotation;
-                _worldScale = _localScale;
-            }
-
-            _worldKnown = true;
+            p.World(out var parentPosition, out var parentRotation, out var parentScale);
+            position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+            rotation = parentRotation * _localRotation;
+            scale = parentScale * _localScale;
         }
-
-        position = _worldPosition;
-        rotation = _worldRotation;
-        scale = _worldScale;
-    }
-
-    /// <summary>
-    /// This transform's world values, and those of everything below it, are to be worked out
-    /// again. A known world value is only ever worked out from a known parent, so once one here is
-    /// unknown, all below it are too and the walk stops there.
-    /// </summary>
-    internal void Moved()
-    {
-        if (!_worldKnown)
+        else
         {
-            return;
-        }
-
-        _worldKnown = false;
-        var children = Object.ChildList;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].Transform.Moved();
+            position = _localPosition;
+            rotation = _localRotation;
+            scale = _localScale;
         }
     }
 
@@ -207,6 +131,5 @@ public sealed class Transform
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
-        Moved();
     }
 }
