@@ -14,15 +14,31 @@ internal static class BattleFigures
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 3600;
 
-    public static void Run()
+    /// <summary>All the figures, or only those of one moment: <c>quiet</c>, <c>firing</c>, <c>day</c> or a street's size.</summary>
+    public static void Run(string? only = null)
     {
         WarmUp();
-        HeaviestMoment();
-        HeaviestMomentFiring();
-        WholeDay();
+        if (only is null or "quiet")
+        {
+            HeaviestMoment();
+        }
+
+        if (only is null or "firing")
+        {
+            HeaviestMomentFiring();
+        }
+
+        if (only is null or "day")
+        {
+            WholeDay();
+        }
+
         foreach (int count in new[] { 100, 1000, 10000 })
         {
-            Street(count);
+            if (only is null || only == count.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                Street(count);
+            }
         }
     }
 
@@ -80,7 +96,7 @@ internal static class BattleFigures
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            stage.Game.StepFrame();
+            stage.StepFrame();
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 

@@ -107,19 +107,71 @@ internal sealed class BattleStage
     /// <summary>
     /// The heaviest moment with the AK47 owned and selected and its trigger held on the shooting
     /// panel at the nearest attacker's chest: a stream of bullets in flight, hits bleeding, the
-    /// fallen coming apart, reloads when the magazine runs dry. The fire goes on while it is measured.
+    /// fallen coming apart, reloads when the magazine runs dry. The fire goes on while it is measured:
+    /// <see cref="StepFrame"/> keeps the trigger down as a player would, pressing it again as soon as
+    /// a reload is done and moving the aim onto the nearest attacker every second.
     /// </summary>
     public static BattleStage HeaviestMomentFiring()
     {
         var stage = HeaviestMoment(rifle: true);
-        var player = stage.Player.Transform.Position;
-        var nearest = stage.Living.OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, player)).First();
-        var screen = stage.Runtime.Rendering.MainCamera!.WorldToScreen(nearest.Transform.Position + new Vector3(0f, 3f, 0f));
-        stage.Game.Pointer(PointerPhase.Down, screen.X, screen.Y);
+        stage._holdFire = true;
+        stage.AimAtNearest(PointerPhase.Down);
         stage.Game.StepFrame();
-        stage.Game.Pointer(PointerPhase.Drag, screen.X, screen.Y);
+        stage.AimAtNearest(PointerPhase.Drag);
         stage.Game.StepFrame();
         return stage;
+    }
+
+    /// <summary>One frame; under held fire the finger's work for it is queued first.</summary>
+    public void StepFrame()
+    {
+        if (_holdFire)
+        {
+            KeepFiring();
+        }
+
+        Game.StepFrame();
+    }
+
+    private bool _holdFire;
+    private int _heldFrames;
+    private bool _pressNext;
+
+    /// <summary>A finger on the trigger: lifted and put down again once a reload is done, and following the crowd.</summary>
+    private void KeepFiring()
+    {
+        _heldFrames++;
+        var weapon = Runtime.Finds.First<ArmWeapons>()!._currentWeapon;
+        var machine = weapon._wStateMachine;
+        if (_pressNext)
+        {
+            _pressNext = false;
+            AimAtNearest(PointerPhase.Down);
+        }
+        else if (machine.CurrentState != weapon._wShootState && !weapon._isReloading)
+        {
+            // Lifted in one frame, down again in the next.
+            AimAtNearest(PointerPhase.Up);
+            _pressNext = true;
+        }
+        else if (_heldFrames % 60 == 0)
+        {
+            AimAtNearest(PointerPhase.Drag);
+        }
+    }
+
+    private void AimAtNearest(PointerPhase phase)
+    {
+        var player = Player.Transform.Position;
+        var living = Living;
+        if (living.Count == 0)
+        {
+            return;
+        }
+
+        var nearest = living.OrderBy(o => Vector3.DistanceSquared(o.Transform.Position, player)).First();
+        var screen = Runtime.Rendering.MainCamera!.WorldToScreen(nearest.Transform.Position + new Vector3(0f, 3f, 0f));
+        Game.Pointer(phase, screen.X, screen.Y);
     }
 
     /// <summary>

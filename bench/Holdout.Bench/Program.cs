@@ -19,6 +19,12 @@ public static class Program
             return;
         }
 
+        if (args is ["battle-figures", var only])
+        {
+            BattleFigures.Run(only);
+            return;
+        }
+
         if (args is ["battle-cost", var attackers, var type])
         {
             ComponentCost.Run(int.Parse(attackers, System.Globalization.CultureInfo.InvariantCulture), type);

@@ -15,7 +15,7 @@ public sealed class GameLog : IDisposable
     public const string EnginePrefix = "[engine] ";
     public const string ErrorPrefix = "[engine] error: ";
 
-    private readonly List<string> _lines = [];
+    private readonly LogLines _lines = new();
     private readonly TextWriter _stderr;
     private readonly string? _path;
     private StreamWriter? _file;
@@ -112,17 +112,7 @@ public sealed class GameLog : IDisposable
     public void Error(string message) => Write(ErrorPrefix + message);
 
     /// <summary>True when some line of this launch is exactly <paramref name="line"/>.</summary>
-    public bool Contains(string line)
-    {
-        foreach (var written in _lines)
-        {
-            if (string.Equals(written, line, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool Contains(string line) => _lines.Contains(line);
 
     public void Dispose()
     {

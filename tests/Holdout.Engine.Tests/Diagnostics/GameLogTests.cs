@@ -24,6 +24,41 @@ public sealed class GameLogTests
     }
 
     [Fact]
+    public void A_line_written_many_times_in_a_row_reads_back_as_every_line_in_order()
+    {
+        var log = new GameLog();
+        var expected = new List<string>();
+        void Write(string line)
+        {
+            log.Write(line);
+            expected.Add(line);
+        }
+
+        Write("ENTER SHOOT STATE");
+        for (int i = 0; i < 5; i++)
+        {
+            Write("Update SHOOT STATE");
+        }
+
+        Write("ENTER W RELOADING STATE");
+        Write(new string("Update SHOOT STATE".ToCharArray()));
+        Write("Update SHOOT STATE");
+        Write("EXITE W RELOADING STATE");
+
+        Assert.Equal(expected, log.Lines);
+        Assert.Equal(expected.Count, log.Lines.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.Equal(expected[i], log.Lines[i]);
+        }
+
+        Assert.Equal("EXITE W RELOADING STATE", log.Lines[^1]);
+        Assert.True(log.Contains("ENTER W RELOADING STATE"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Lines[expected.Count]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Lines[-1]);
+    }
+
+    [Fact]
     public void Contains_matches_whole_lines_only()
     {
         var log = new GameLog();
