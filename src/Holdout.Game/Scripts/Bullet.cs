@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
+using Holdout.Engine.Time;
 
 /// <summary>A pooled bullet: flies along its facing, hurts the first hit zone it meets, and goes back after its life.</summary>
 public sealed class Bullet : Component
@@ -11,32 +12,27 @@ public sealed class Bullet : Component
     internal PoolObject _poolObject = null!;
     internal SceneObject _bloodTemplate = null!;
 
-    // The life is counted in real seconds, so a paused game still gets its bullets back. A clock
-    // read each frame rather than a timed task: a rifle hands out ten bullets a second, and a task
-    // per bullet would be two new objects a shot.
     [NotCopied]
-    private double _lifeStartReal;
+    private TaskHandle? _life;
 
-    [NotCopied]
-    private bool _alive;
+    /// <summary>The life task: real seconds, so a paused game still gets its bullets back.</summary>
+    internal IEnumerator<Wait> LifeRoutine()
+    {
+        yield return Wait.ForRealSeconds(_lifeTime);
+        _poolObject.ReturnToPool();
+    }
 
     protected override void OnFirstActivated() => _poolObject = GetComponent<PoolObject>()!;
 
     /// <summary>Every use of a pooled copy gets a fresh life, counted from the moment it is handed out.</summary>
-    protected override void OnActivated()
-    {
-        _lifeStartReal = Time.RealSeconds;
-        _alive = true;
-    }
+    protected override void OnActivated() => _life = StartTask(LifeRoutine());
 
-    protected override void OnDeactivated() => _alive = false;
-
-    protected override void OnFrame()
+    protected override void OnDeactivated()
     {
-        if (_alive && Time.RealSeconds - _lifeStartReal >= _lifeTime)
+        if (_life != null)
         {
-            _alive = false;
-            _poolObject.ReturnToPool();
+            StopTask(_life);
+            _life = null;
         }
     }
 
