@@ -21,13 +21,13 @@ internal static class BattleFirearms
     /// clear day 1's heavies. Automatic fire runs the fire timer down twice per frame, so the real
     /// interval is about half of <see cref="Cooldown"/>.
     /// </summary>
-    public sealed record Spec(
+    public sealed record FirearmTuning(
         string Name, string OwnedKey, Func<Weapon> Make, string Sprite, string Shot, string Reload,
         int Magazine, float Cooldown, float ReloadSeconds, float RecoilMin, float RecoilMax, float Scatter, bool IsPistol,
         int Damage, float BulletSpeed, float ShakeAmplitude, float ShakeSeconds,
         Vector2 Muzzle, Vector2 SupportHand);
 
-    public static readonly Spec[] Loadout =
+    public static readonly FirearmTuning[] Loadout =
     [
         new("Glock18", "_glock", () => new Glock18(), ArtNames.Pistol, SoundNames.ShotPistol, SoundNames.ReloadPistol,
             Magazine: 12, Cooldown: 0.22f, ReloadSeconds: 1.05f, RecoilMin: 0f, RecoilMax: 6f, Scatter: 2f, IsPistol: true,
@@ -66,55 +66,55 @@ internal static class BattleFirearms
     public static List<Weapon> Build(SceneContext scene, GameContent content, SceneObject hand, SceneObject blood)
     {
         var weapons = new List<Weapon>(Loadout.Length);
-        foreach (var spec in Loadout)
+        foreach (var tuning in Loadout)
         {
-            weapons.Add(Firearm(scene, content, hand, spec, blood));
+            weapons.Add(Firearm(scene, content, hand, tuning, blood));
         }
 
         return weapons;
     }
 
-    private static Weapon Firearm(SceneContext scene, GameContent content, SceneObject hand, Spec spec, SceneObject blood)
+    private static Weapon Firearm(SceneContext scene, GameContent content, SceneObject hand, FirearmTuning tuning, SceneObject blood)
     {
         var art = content.Art;
-        var o = new SceneObject(spec.Name, hand);
+        var o = new SceneObject(tuning.Name, hand);
         o.SetActive(false); // the arm switches on the chosen one
         o.AddComponent<AudioSource>();
         var animator = o.AddComponent<Animator>();
         var shake = o.AddComponent<ScreenShake>();
-        shake.Amplitude = spec.ShakeAmplitude;
-        shake.Duration = spec.ShakeSeconds;
+        shake.Amplitude = tuning.ShakeAmplitude;
+        shake.Duration = tuning.ShakeSeconds;
 
-        var weapon = spec.Make();
+        var weapon = tuning.Make();
         o.AddComponent(weapon);
-        weapon._label = spec.Name;
-        weapon._icon = art.Get(spec.Sprite);
-        weapon._isBuyed = spec.OwnedKey == "_glock";
-        weapon._fullAmmo = spec.Magazine;
-        weapon.weaponCooldown = spec.Cooldown;
-        weapon._reloadingTime = spec.ReloadSeconds;
-        weapon._recoilForceMin = spec.RecoilMin;
-        weapon._recoilForceMax = spec.RecoilMax;
-        weapon._scatter = spec.Scatter;
-        weapon.isPistol = spec.IsPistol;
-        weapon.ShootSound = content.Sounds.Get(spec.Shot);
-        weapon.ReloadingSound = content.Sounds.Get(spec.Reload);
+        weapon._label = tuning.Name;
+        weapon._icon = art.Get(tuning.Sprite);
+        weapon._isBuyed = tuning.OwnedKey == "_glock";
+        weapon._fullAmmo = tuning.Magazine;
+        weapon.weaponCooldown = tuning.Cooldown;
+        weapon._reloadingTime = tuning.ReloadSeconds;
+        weapon._recoilForceMin = tuning.RecoilMin;
+        weapon._recoilForceMax = tuning.RecoilMax;
+        weapon._scatter = tuning.Scatter;
+        weapon.isPistol = tuning.IsPistol;
+        weapon.ShootSound = content.Sounds.Get(tuning.Shot);
+        weapon.ReloadingSound = content.Sounds.Get(tuning.Reload);
         weapon.shakeButton = shake;
 
-        var gun = StreetBackdrop.Sprite(o, "Gun", art.Get(spec.Sprite), Vector3.Zero, GunOrder);
+        var gun = StreetBackdrop.Sprite(o, "Gun", art.Get(tuning.Sprite), Vector3.Zero, GunOrder);
         var muzzle = new SceneObject("Muzzle", o);
-        muzzle.Transform.LocalPosition = At(spec.Muzzle);
+        muzzle.Transform.LocalPosition = At(tuning.Muzzle);
         weapon.shootPoint = muzzle.Transform;
         var flash = StreetBackdrop.Sprite(muzzle, "Flash", art.Get(ArtNames.Frame(ArtNames.Muzzle, 0)), Vector3.Zero, FlashOrder);
         flash.Color = Color.Clear;
-        float flashSize = spec.IsPistol ? 1f : 1.25f;
+        float flashSize = tuning.IsPistol ? 1f : 1.25f;
         flash.Transform.LocalScale = new Vector3(flashSize, flashSize, 1f);
 
-        FarArm(o, art, spec, weapon);
-        animator.Controller = Motion(art, spec, gun.Transform.LocalPosition);
+        FarArm(o, art, tuning, weapon);
+        animator.Controller = Motion(art, tuning, gun.Transform.LocalPosition);
 
-        weapon.Bullet = BattleShooting.BulletTemplate(art, spec, blood);
-        weapon._pool = BattleShooting.BulletPool(scene, spec, weapon.Bullet);
+        weapon.Bullet = BattleShooting.BulletTemplate(art, tuning, blood);
+        weapon._pool = BattleShooting.BulletPool(scene, tuning, weapon.Bullet);
         return weapon;
     }
 
@@ -122,11 +122,11 @@ internal static class BattleFirearms
     /// The far arm reaching from its shoulder to the gun: upper arm and forearm meet at an elbow
     /// dropped below the straight line, the palm under the grip or handguard, the fingers over it.
     /// </summary>
-    private static void FarArm(SceneObject firearm, GameArt art, Spec spec, Weapon weapon)
+    private static void FarArm(SceneObject firearm, GameArt art, FirearmTuning tuning, Weapon weapon)
     {
         var sleeve = art.Get(ArtNames.PlayerSleeve);
         var shoulder = FarShoulder;
-        var handAt = spec.SupportHand;
+        var handAt = tuning.SupportHand;
         var elbow = (shoulder + handAt) / 2f + new Vector2(0f, -3.5f);
 
         weapon._partsArms[0] = Limb(firearm, "LeftUpperArm", sleeve, shoulder, elbow);
@@ -151,11 +151,11 @@ internal static class BattleFirearms
     /// "Fire": the flash in two frames while the gun jumps back and up; "Reloading": the gun tips
     /// down and comes back as the reload ends. Both settle into the still "Idle".
     /// </summary>
-    private static AnimatorController Motion(GameArt art, Spec spec, Vector3 rest)
+    private static AnimatorController Motion(GameArt art, FirearmTuning tuning, Vector3 rest)
     {
         var flash0 = art.Get(ArtNames.Frame(ArtNames.Muzzle, 0));
         var flash1 = art.Get(ArtNames.Frame(ArtNames.Muzzle, 1));
-        float kick = spec.IsPistol ? 14f : 5f;
+        float kick = tuning.IsPistol ? 14f : 5f;
         const float F = 0.09f;
         var fire = new AnimationClip("Fire", F)
             .AddSprites("Muzzle/Flash", (0f, flash0), (0.035f, flash1))
@@ -163,7 +163,7 @@ internal static class BattleFirearms
             .AddPosition("Gun", (0f, rest - new Vector3(Px, 0f, 0f)), (F, rest))
             .AddRotation("Gun", (0f, kick), (F, 0f));
 
-        float r = 0.15f + spec.ReloadSeconds;
+        float r = 0.15f + tuning.ReloadSeconds;
         var reload = new AnimationClip("Reloading", r)
             .AddColors("Muzzle/Flash", (0f, Color.Clear), (r, Color.Clear))
             .AddPosition("Gun", (0f, rest), (0.15f, rest - new Vector3(0f, Px, 0f)), (r - 0.15f, rest - new Vector3(0f, Px, 0f)), (r, rest))

@@ -23,9 +23,9 @@ internal static class BattleShooting
     /// <summary>Copies each pool makes before the first shot: a magazine's worth in flight at once.</summary>
     private const int BulletsUpFront = 12;
 
-    public static Pool BulletPool(SceneContext scene, BattleFirearms.Spec spec, Bullet template)
+    public static Pool BulletPool(SceneContext scene, BattleFirearms.FirearmTuning tuning, Bullet template)
     {
-        var root = scene.Root(spec.Name + "Bullets");
+        var root = scene.Root(tuning.Name + "Bullets");
         var pool = root.AddComponent<Pool>();
         pool._template = template.GetComponent<PoolObject>()!;
         pool._container = root.Transform;
@@ -95,9 +95,9 @@ internal static class BattleShooting
     /// A tracer the size of the art's bullet at street scale; its box trails the tip and sweeps every
     /// physics step, so a fast bullet cannot step over a thin hit zone.
     /// </summary>
-    public static Bullet BulletTemplate(GameArt art, BattleFirearms.Spec spec, SceneObject blood)
+    public static Bullet BulletTemplate(GameArt art, BattleFirearms.FirearmTuning tuning, SceneObject blood)
     {
-        var o = new SceneObject(spec.Name + "Bullet");
+        var o = new SceneObject(tuning.Name + "Bullet");
         o.AddComponent<MovingBody>();
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
@@ -113,8 +113,8 @@ internal static class BattleShooting
         // Ahead of the bullet, so the tally sees a hit before the bullet stops on it.
         o.AddComponent<ShotTally>();
         var bullet = o.AddComponent<Bullet>();
-        bullet._damage = spec.Damage;
-        bullet._speed = spec.BulletSpeed;
+        bullet._damage = tuning.Damage;
+        bullet._speed = tuning.BulletSpeed;
         bullet._lifeTime = BattleFirearms.BulletLife;
         bullet._bloodTemplate = blood;
         return bullet;
