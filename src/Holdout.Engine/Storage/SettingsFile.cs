@@ -45,6 +45,7 @@ public sealed class SettingsFile
     {
         stderr ??= Console.Error;
         var path = Path.Combine(dataDir, FileName);
+        AtomicFile.RemoveStaleTemps(dataDir, TempFileName);
         var settings = new GameSettings();
         // Read like the progress: plain files only, never blocking on a pipe, and of a sane size.
         var read = RegularFileReader.Read(path, MaxFileBytes);

@@ -59,6 +59,17 @@ public sealed class SettingsFileTests
     }
 
     [Fact]
+    public void Temporary_files_a_killed_run_left_are_cleared_at_start()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SettingsFile.TempFileName + "-0123abcd"), "half a file");
+
+        Open(folder);
+
+        Assert.Empty(Directory.GetFiles(folder.Path, SettingsFile.TempFileName + "*"));
+    }
+
+    [Fact]
     public void The_runs_flags_are_never_written()
     {
         using var folder = new TempFolder();
