@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.UI;
 using Raylib_cs;
 
 namespace Holdout.RaylibHost;
@@ -32,8 +33,7 @@ internal sealed class SaveProblemBanner
         }
 
         list.Rect(new Rectangle(0, 0, Letterbox.ReferenceWidth, Height), Strip);
-        var size = TextDraw.Measure(_line.Terminated, TextSize);
-        var left = MathF.Max(12f, (Letterbox.ReferenceWidth - size.X) / 2f);
+        var left = MathF.Max(12f, (Letterbox.ReferenceWidth - TextMetrics.Width(notice, TextSize)) / 2f);
         list.Text(_line.Terminated, new Vector2(left, (Height - TextSize) / 2f), TextSize, Color.White);
     }
 }

@@ -17,12 +17,4 @@ internal static unsafe class TextDraw
             Raylib.DrawTextEx(font, (sbyte*)text, topLeft, size, size / BaseSize, color);
         }
     }
-
-    public static Vector2 Measure(ReadOnlySpan<byte> terminated, float size)
-    {
-        fixed (byte* text = terminated)
-        {
-            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), (sbyte*)text, size, size / BaseSize);
-        }
-    }
 }

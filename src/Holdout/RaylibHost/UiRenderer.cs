@@ -140,7 +140,8 @@ internal sealed class UiRenderer
 
         var text = _text.Get(label.Text);
         float size = label.FontSize;
-        var measured = TextDraw.Measure(text, size);
+        // The engine's measure, the one the layout fits labels with, so what is drawn is what fitted.
+        var measured = new Vector2(TextMetrics.Width(label.Text, size), TextMetrics.Height(size));
         float x = label.Align switch
         {
             TextAlign.Left => rect.X,
