@@ -59,7 +59,7 @@ internal static class BattleFirearms
 
     private const float Px = 1f / ArtNames.PixelsPerUnit;
 
-    // Drawing order inside the survivor's figure (see RigDepth): far arm behind the body, the palm
+    // Drawing order inside the survivor's figure (see BattleDepth.SortAsOne): far arm behind the body, the palm
     // under the gun, the fingers over it, the flash in front of all.
     public const int FarArmOrder = -1, PalmOrder = 4, GunOrder = 5, FingersOrder = 6, FlashOrder = 7;
 

@@ -66,7 +66,7 @@ internal static class BattlePlayer
 
         // The arms go on before the figure's depth is taken, so they sort with it.
         var arm = BattleArms.Build(scene, content, o, rig, move);
-        rig.AddComponent<RigDepth>().Capture(rig);
+        BattleDepth.SortAsOne(rig);
 
         var player = o.AddComponent<Player>();
         player._weaponOff = arm.Object;
