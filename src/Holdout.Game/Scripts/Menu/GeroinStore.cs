@@ -1,46 +1,14 @@
-using Block.architecture;
-using Holdout.Engine.Core;
-using Holdout.Engine.UI;
-
 /// <summary>The psycho-dose tile: one dose a visit, worth 10 psycho, while the saved meter is below 100.</summary>
-public sealed class GeroinStore : Component
+public sealed class GeroinStore : SupplyStore
 {
-    internal UiButton _buttonBuyActive = null!;
     internal int _geroinPrice;
-    internal Label _textPrice = null!;
-    internal PrefsManagerMenu _prefsManagerMenu = null!;
-    internal ArchCoins _archCoins = null!;
-    internal BankRepository bankRepository = null!;
-    internal BankInteractor bankInteractor = null!;
-    internal SoundManagerMenu _soundManager = null!;
 
-    protected override void OnFirstActivated()
-    {
-        ArchInit();
-        _prefsManagerMenu = FindFirst<PrefsManagerMenu>()!;
-        _archCoins = FindFirst<ArchCoins>()!;
-        _soundManager = FindFirst<SoundManagerMenu>()!;
-        _textPrice.SetText(_geroinPrice);
-        // Decided once per visit: a dose bought at 95 still adds its full 10.
-        _buttonBuyActive.Interactable = Prefs.GetInt("_psycho") < 100;
-    }
+    protected override int Price => _geroinPrice;
 
-    public void BuyGeroin()
-    {
-        ArchInit();
-        if (!bankInteractor.IsEnougthCoins(_geroinPrice))
-        {
-            Log.Write(PrefsManagerMenu.NotEnoughCoins);
-            _soundManager.PlayClipError();
-            return;
-        }
+    // A dose bought at 95 still adds its full 10.
+    protected override bool MayBuy() => Prefs.GetInt("_psycho") < 100;
 
-        _archCoins.SpendCoins(_geroinPrice);
-        _prefsManagerMenu.AddPsycho(10);
-        _buttonBuyActive.Interactable = false;
-        _soundManager.PlayClipBuy();
-    }
+    protected override void Add() => _prefsManagerMenu.AddPsycho(10);
 
-    /// <summary>A fresh bank pair, so the balance check reads what is saved now.</summary>
-    public void ArchInit() => bankInteractor = BankInteractor.Open(Prefs, out bankRepository);
+    public void BuyGeroin() => Buy();
 }
