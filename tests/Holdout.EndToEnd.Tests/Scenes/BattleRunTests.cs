@@ -7,7 +7,10 @@ namespace Holdout.EndToEnd.Tests.Scenes;
 public sealed class BattleRunTests : IDisposable
 {
     // Forty seconds at 60 a second: the countdown, the walk in, ten blows and the game-over panel fit with room to spare.
-    private const int Frames = 2400;
+    // Long enough for the slowest kind of the first wave to walk in and beat a full-health player
+    // down with the day's softest blows (the run is not seeded, so any kind may come), then for the
+    // game-over panel's seconds: under a minute of game time in the slowest case seen.
+    private const int Frames = 6000;
 
     private readonly TempFolder _temp = new();
 
