@@ -18,4 +18,7 @@ public sealed class TaskHandle
     internal double WaitStartReal;
     internal long WaitStartFrame;
     internal long WaitOrder;
+
+    /// <summary>In the runner's list; a restarted handle may still be there from before it stopped.</summary>
+    internal bool Listed;
 }

@@ -26,17 +26,48 @@ public sealed class TimedTasks
     public TaskHandle Start(Component owner, IEnumerator<Wait> routine)
     {
         var handle = new TaskHandle(owner, routine);
+        Begin(handle);
+        return handle;
+    }
+
+    /// <summary>
+    /// Runs a finished or stopped task again from its first step on the same handle, exactly as
+    /// <see cref="Start"/> would run it anew; the routine is <see cref="System.Collections.IEnumerator.Reset"/> first,
+    /// so it must support that (a <see cref="RestartableRoutine"/> does). Nothing is allocated once
+    /// the lists have grown, which is the point: a pooled object's task at every use.
+    /// </summary>
+    public TaskHandle Restart(TaskHandle handle)
+    {
+        if (handle.IsRunning)
+        {
+            throw new InvalidOperationException($"the task of {handle.Owner} is still running; stop it before restarting it");
+        }
+
+        handle.Routine.Reset();
+        handle.IsRunning = true;
+        Begin(handle);
+        return handle;
+    }
+
+    private void Begin(TaskHandle handle)
+    {
+        var owner = handle.Owner;
         if (owner.IsRemoved || !owner.Object.ActiveInHierarchy || owner.Object.Runtime == null)
         {
             handle.IsRunning = false;
             _runtime.Log.Error($"cannot start a task on inactive object '{owner.Object?.Name}' ({owner.GetType().Name})");
-            return handle;
+            return;
         }
 
-        _tasks.Add(handle);
+        // A task stopped earlier this frame is still listed until the phase sweeps it out; listed twice it would tick twice.
+        if (!handle.Listed)
+        {
+            handle.Listed = true;
+            _tasks.Add(handle);
+        }
+
         (owner.RunningTasks ??= []).Add(handle);
         Advance(handle);
-        return handle;
     }
 
     public void Stop(TaskHandle? handle)
@@ -79,6 +110,7 @@ public sealed class TimedTasks
         foreach (var t in _tasks)
         {
             t.IsRunning = false;
+            t.Listed = false;
             t.Owner.RunningTasks?.Clear();
         }
 
@@ -143,8 +175,19 @@ public sealed class TimedTasks
         }
 
         _due.Clear();
-        _tasks.RemoveAll(static t => !t.IsRunning);
+        _tasks.RemoveAll(Unlist);
     }
+
+    private static readonly Predicate<TaskHandle> Unlist = static t =>
+    {
+        if (t.IsRunning)
+        {
+            return false;
+        }
+
+        t.Listed = false;
+        return true;
+    };
 
     private static readonly Comparison<TaskHandle> ByWaitOrder = static (a, b) => a.WaitOrder.CompareTo(b.WaitOrder);
 

@@ -12,27 +12,21 @@ public sealed class Bullet : Component
     internal PoolObject _poolObject = null!;
     internal SceneObject _bloodTemplate = null!;
 
+    /// <summary>One life task per copy, run again at every use: a shot allocates nothing for it.</summary>
     [NotCopied]
     private TaskHandle? _life;
-
-    /// <summary>The life task: real seconds, so a paused game still gets its bullets back.</summary>
-    internal IEnumerator<Wait> LifeRoutine()
-    {
-        yield return Wait.ForRealSeconds(_lifeTime);
-        _poolObject.ReturnToPool();
-    }
 
     protected override void OnFirstActivated() => _poolObject = GetComponent<PoolObject>()!;
 
     /// <summary>Every use of a pooled copy gets a fresh life, counted from the moment it is handed out.</summary>
-    protected override void OnActivated() => _life = StartTask(LifeRoutine());
+    protected override void OnActivated() =>
+        _life = _life == null ? StartTask(new LifeRoutine(this)) : Runtime.Tasks.Restart(_life);
 
     protected override void OnDeactivated()
     {
-        if (_life != null)
+        if (_life is { IsRunning: true })
         {
             StopTask(_life);
-            _life = null;
         }
     }
 
@@ -102,6 +96,21 @@ public sealed class Bullet : Component
         if (bleed)
         {
             Create(_bloodTemplate, at, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>The life task: real seconds, so a paused game still gets its bullets back.</summary>
+    private sealed class LifeRoutine(Bullet bullet) : RestartableRoutine
+    {
+        protected override Wait? Step(int step)
+        {
+            if (step == 0)
+            {
+                return Wait.ForRealSeconds(bullet._lifeTime);
+            }
+
+            bullet._poolObject.ReturnToPool();
+            return null;
         }
     }
 }

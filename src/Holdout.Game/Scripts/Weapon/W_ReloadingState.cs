@@ -5,6 +5,13 @@ public sealed class W_ReloadingState : W_State
 {
     internal Weapon _weapon;
 
+    /// <summary>
+    /// Every reload task this weapon has run, each on its own routine; one that has ended runs the
+    /// next reload, so reloading allocates nothing once a reload is under way. A reload started
+    /// during another needs a second, since both run to their end.
+    /// </summary>
+    private readonly List<TaskHandle> _reloads = [];
+
     public W_ReloadingState(Weapon weapon)
     {
         _weapon = weapon;
@@ -15,7 +22,7 @@ public sealed class W_ReloadingState : W_State
         _weapon.Say("ENTER W RELOADING STATE");
         _weapon.Anim.StopPlayback();
         _weapon.Anim.CrossFade("Reloading", 0f);
-        _weapon.StartTask(ReloadingWeapon());
+        ReloadingWeapon();
     }
 
     /// <summary>Leaving does not stop the reload: the task belongs to the weapon and finishes on its own.</summary>
@@ -29,18 +36,45 @@ public sealed class W_ReloadingState : W_State
     {
     }
 
-    /// <summary>
-    /// The reload task, run on the weapon so it outlives this state. It fills the magazine but leaves
-    /// the state alone: the next press or release takes the weapon out of reloading.
-    /// </summary>
-    internal IEnumerator<Wait> ReloadingWeapon()
+    /// <summary>Starts the reload task on the weapon, so it outlives this state; its first step runs at once.</summary>
+    internal void ReloadingWeapon()
     {
-        _weapon._isReloading = true;
-        yield return Wait.ForSeconds(0.15f);
-        _weapon.AudioPlayReloading();
-        yield return Wait.ForSeconds(_weapon._reloadingTime);
-        _weapon._isReloading = false;
-        _weapon._currentAmmo = _weapon._fullAmmo;
-        _weapon._isHaveAmmo = true;
+        foreach (var reload in _reloads)
+        {
+            if (!reload.IsRunning)
+            {
+                _weapon.Runtime.Tasks.Restart(reload);
+                return;
+            }
+        }
+
+        _reloads.Add(_weapon.StartTask(new ReloadRoutine(_weapon)));
+    }
+
+    /// <summary>
+    /// The reload: it fills the magazine but leaves the state alone, so the next press or release
+    /// takes the weapon out of reloading.
+    /// </summary>
+    private sealed class ReloadRoutine(Weapon weapon) : RestartableRoutine
+    {
+        private const float DrawSeconds = 0.15f;
+
+        protected override Wait? Step(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    weapon._isReloading = true;
+                    return Wait.ForSeconds(DrawSeconds);
+                case 1:
+                    weapon.AudioPlayReloading();
+                    return Wait.ForSeconds(weapon._reloadingTime);
+                default:
+                    weapon._isReloading = false;
+                    weapon._currentAmmo = weapon._fullAmmo;
+                    weapon._isHaveAmmo = true;
+                    return null;
+            }
+        }
     }
 }
