@@ -73,7 +73,10 @@ internal static class BattleFigures
         int before = stage.Living.Count;
         Measure("heaviest moment, rifle fire held", stage, MeasuredFrames / 6);
         var arm = stage.Runtime.Finds.First<ArmWeapons>()!;
-        Console.WriteLine($"  rifle fire: armed {arm._currentWeapon.Object.Name}, attackers {before} at the first shot, {stage.Living.Count} after; "
+        var fire = stage.Fire;
+        int after = stage.Living.Count;
+        Console.WriteLine($"  rifle fire: armed {arm._currentWeapon.Object.Name}, {fire.Shots} shots and {fire.Reloads} reloads finished in {fire.Frames} frames "
+            + $"({fire.ReloadingFrames} of them reloading, {fire.TriggerUpFrames} with the trigger up); attackers {before} at the first shot, {after} after ({before - after} killed); "
             + $"{stage.Runtime.Components.OfType<Bullet>().Count(b => b.Object.ActiveInHierarchy)} bullets in flight at the end, "
             + $"{stage.Runtime.Objects.Count(o => o.Name == "GorePiece" && o.ActiveInHierarchy)} gore pieces");
     }
@@ -94,11 +97,14 @@ internal static class BattleFigures
         int copyFrames = 0, cleanAllocating = 0;
         for (int i = 0; i < frames; i++)
         {
+            // The staging's finger (finding the nearest attacker to aim at) is not the game's work.
+            stage.QueueFinger();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            stage.StepFrame();
+            stage.Game.StepFrame();
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            stage.CountFire();
 
             bool copied = false;
             foreach (var o in stage.Runtime.Objects)

@@ -119,23 +119,56 @@ internal sealed class BattleStage
         stage.Game.StepFrame();
         stage.AimAtNearest(PointerPhase.Drag);
         stage.Game.StepFrame();
+        stage._lastAmmo = stage.Runtime.Finds.First<ArmWeapons>()!._currentWeapon._currentAmmo;
         return stage;
     }
 
     /// <summary>One frame; under held fire the finger's work for it is queued first.</summary>
     public void StepFrame()
     {
+        QueueFinger();
+        Game.StepFrame();
+        CountFire();
+    }
+
+    /// <summary>
+    /// Under held fire, the finger's input for the coming frame, queued before it; nothing otherwise.
+    /// Apart from <see cref="StepFrame"/> so a measurement can leave the staging's own work out.
+    /// </summary>
+    public void QueueFinger()
+    {
         if (_holdFire)
         {
             KeepFiring();
         }
+    }
 
-        Game.StepFrame();
+    /// <summary>What the held fire did, from the first shot on, so a figure can say it really was full-automatic.</summary>
+    public FireTally Fire => _fire;
+
+    /// <summary>After a frame: a round gone from the magazine is a shot, a full one after an empty one a finished reload.</summary>
+    public void CountFire()
+    {
+        if (!_holdFire)
+        {
+            return;
+        }
+
+        var weapon = Runtime.Finds.First<ArmWeapons>()!._currentWeapon;
+        int ammo = weapon._currentAmmo;
+        _fire.Frames++;
+        _fire.Shots += Math.Max(0, _lastAmmo - ammo);
+        _fire.Reloads += ammo > _lastAmmo ? 1 : 0;
+        _fire.TriggerUpFrames += weapon._wStateMachine.CurrentState == weapon._wIdleState ? 1 : 0;
+        _fire.ReloadingFrames += weapon._isReloading ? 1 : 0;
+        _lastAmmo = ammo;
     }
 
     private bool _holdFire;
     private int _heldFrames;
     private bool _pressNext;
+    private int _lastAmmo;
+    private FireTally _fire;
 
     /// <summary>A finger on the trigger: lifted and put down again once a reload is done, and following the crowd.</summary>
     private void KeepFiring()
@@ -150,7 +183,7 @@ internal sealed class BattleStage
         }
         else if (machine.CurrentState != weapon._wShootState && !weapon._isReloading)
         {
-            // Lifted in one frame, down again in the next.
+            // Lifted in one frame, down again in the next: a held press does not fire again after a reload by itself.
             AimAtNearest(PointerPhase.Up);
             _pressNext = true;
         }
