@@ -12,7 +12,8 @@ namespace Holdout.Game.Tests.Battle;
 /// <summary>
 /// Full-automatic fire held through reloads allocates nothing in a frame that makes no copies: a
 /// shot reuses a pooled bullet and its life task, a reload its task, so a long burst builds up no
-/// garbage between the copies a fight makes.
+/// garbage between the copies a fight makes. A block stands, as in a real fight: the day's numbers
+/// look it up every frame, and once kept every frame's find.
 /// </summary>
 [Collection("Battle")]
 public class HeldFireAllocationTests
@@ -27,6 +28,7 @@ public class HeldFireAllocationTests
         store.SetInt("_day", 1);
         store.SetInt("_ak47", 1);
         store.SetInt("_weaponSelect", 4);
+        store.SetInt("_block", 1);
         // The log keeps its lines as runs of one repeated line in a list that grows by doubling; a
         // state change starts a run. That growth is the log's, so the frames it falls in are let off.
         var log = new GameLog();
@@ -49,6 +51,16 @@ public class HeldFireAllocationTests
         });
         game.StepFrame();
         game.Runtime.Finds.First<DayManager>()!._timeLeft = 1e9f;
+
+        // A block on the street, as in a real fight: the day's numbers watch it every frame.
+        foreach (var key in new[] { Key.B, Key.F, Key.B })
+        {
+            game.Press(key);
+            game.StepFrames(2);
+        }
+
+        Assert.Single(game.Runtime.Finds.AllWithTag("Block"));
+
         var weapon = game.Runtime.Finds.First<ArmWeapons>()!._currentWeapon;
         Assert.IsType<AK47>(weapon);
 

@@ -111,6 +111,8 @@ public sealed class BattleStats : Component
 
     private void WatchBlocks()
     {
+        // The find appends: without the clear the list gained every block again each frame, for good.
+        _blocks.Clear();
         Runtime.Finds.AllWithTag("Block", _blocks);
         foreach (var o in _blocks)
         {
