@@ -17,7 +17,7 @@ internal static class BattleFigures
     /// <summary>All the figures, or only those of one moment: <c>quiet</c>, <c>firing</c>, <c>day</c> or a street's size.</summary>
     public static void Run(string? only = null)
     {
-        WarmUp();
+        WarmUp(firing: only is null or "firing");
         if (only is null or "quiet")
         {
             HeaviestMoment();
@@ -46,12 +46,22 @@ internal static class BattleFigures
     /// One heaviest moment played through and thrown away first. A frame there takes a tenth of a
     /// millisecond, so the warm frames of the measured one pass before the JIT has finished compiling
     /// the hot code for good, and the figures would be those of a program just started. The game
-    /// reaches its third wave minutes into a run: this measures what it runs then.
+    /// reaches its third wave minutes into a run: this measures what it runs then. Before the firing
+    /// figures a burst is played through as well: a reload, a kill and the trigger lifted after a
+    /// reload run first in it, and compiling them cost a millisecond each in the measured frames.
     /// </summary>
-    private static void WarmUp()
+    private static void WarmUp(bool firing)
     {
         var stage = BattleStage.HeaviestMoment();
         stage.Game.StepFrames(WarmFrames + MeasuredFrames);
+        if (firing)
+        {
+            var burst = BattleStage.HeaviestMomentFiring();
+            for (int i = 0; i < WarmFrames + MeasuredFrames / 6; i++)
+            {
+                burst.StepFrame();
+            }
+        }
     }
 
     private static void HeaviestMoment()
