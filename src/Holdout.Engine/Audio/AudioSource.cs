@@ -21,8 +21,9 @@ public sealed class AudioSource : Component
     [NotCopied]
     private IAudioBackend? _mainBackend;
 
+    // Room for a few from the start: an attacker's first strike sound would otherwise grow it mid-fight.
     [NotCopied]
-    private readonly List<(int Voice, float Scale, IAudioBackend Backend, long Frame)> _oneShots = [];
+    private readonly List<(int Voice, float Scale, IAudioBackend Backend, long Frame)> _oneShots = new(4);
 
     /// <summary>Setting it (even to the same clip) stops the main sound.</summary>
     public AudioClip? Clip
