@@ -20,7 +20,7 @@ public sealed class Bullet : Component
 
     /// <summary>Every use of a pooled copy gets a fresh life, counted from the moment it is handed out.</summary>
     protected override void OnActivated() =>
-        _life = _life == null ? StartTask(new LifeRoutine(this)) : Runtime.Tasks.Restart(_life);
+        _life = _life == null ? StartTask(new BulletLife(this)) : Runtime.Tasks.Restart(_life);
 
     protected override void OnDeactivated()
     {
@@ -96,21 +96,6 @@ public sealed class Bullet : Component
         if (bleed)
         {
             Create(_bloodTemplate, at, Quaternion.Identity);
-        }
-    }
-
-    /// <summary>The life task: real seconds, so a paused game still gets its bullets back.</summary>
-    private sealed class LifeRoutine(Bullet bullet) : RestartableRoutine
-    {
-        protected override Wait? Step(int step)
-        {
-            if (step == 0)
-            {
-                return Wait.ForRealSeconds(bullet._lifeTime);
-            }
-
-            bullet._poolObject.ReturnToPool();
-            return null;
         }
     }
 }
