@@ -14,14 +14,19 @@ namespace Holdout.WindowBench;
 internal sealed class BenchHost(WindowHost window) : IHost
 {
     public const double FrameTime = 1.0 / 60.0;
-    private readonly Stopwatch _watch = new();
 
     public ManualClock Clock { get; } = new();
 
     public bool Staging { get; set; }
 
+    /// <summary>A hand on the input before each frame, staged or drawn, after the window's own devices.</summary>
+    public Action<Runtime>? BeforeFrame { get; set; }
+
     /// <summary>Milliseconds the last frame's drawing took: everything the window does in its render step, the buffer swap included.</summary>
     public double LastDrawMs { get; private set; }
+
+    /// <summary>When the last frame's drawing began, in <see cref="Stopwatch"/> ticks.</summary>
+    public long LastDrawStart { get; private set; }
 
     public void Step(Runtime runtime, int frames = 1)
     {
@@ -38,6 +43,8 @@ internal sealed class BenchHost(WindowHost window) : IHost
         {
             window.PollInput(runtime);
         }
+
+        BeforeFrame?.Invoke(runtime);
     }
 
     public void Render(Runtime runtime)
@@ -49,9 +56,9 @@ internal sealed class BenchHost(WindowHost window) : IHost
 
         // Vertical sync off, as the bare loop has it.
         runtime.Time.VSyncCount = 0;
-        _watch.Restart();
+        LastDrawStart = Stopwatch.GetTimestamp();
         window.Render(runtime);
-        LastDrawMs = _watch.Elapsed.TotalMilliseconds;
+        LastDrawMs = Stopwatch.GetElapsedTime(LastDrawStart).TotalMilliseconds;
     }
 
     public void Pace(Runtime runtime) { }

@@ -10,27 +10,40 @@ namespace Holdout.WindowBench;
 /// <summary>
 /// The scenes the bench draws and how each is brought to the moment measured: the start scene as
 /// it is and with a copied crowd and particles, the menu, and the battle at its heaviest (day 1's
-/// third wave, all sixteen attackers on the street and at the player or a block).
+/// third wave, all sixteen attackers on the street and at the player or a block), quiet or with the
+/// AK47's trigger held at the nearest attacker.
 /// </summary>
 internal static class SceneSetup
 {
     /// <summary>Health enough for hours of blows: the fight never ends in game over while it is measured.</summary>
     private const int EndlessHealth = 100_000_000;
 
-    public static readonly string[] Names = ["start", "crowd", "menu", "battle"];
+    /// <summary>The AK47's place in the loadout, as the shop sets it.</summary>
+    private const int RifleSlot = 4;
+
+    /// <summary>Frames between lifting the finger and pressing again, so the fire goes on through reloads.</summary>
+    private const int RepressFrames = 30;
+
+    public static readonly string[] Names = ["start", "crowd", "menu", "battle", "battle-fire"];
 
     public static int SceneIndex(string name) => name switch
     {
         "start" or "crowd" => 0,
         "menu" => 2,
-        "battle" => 1,
+        "battle" or "battle-fire" => 1,
         _ => throw new ArgumentException($"no scene \"{name}\"; one of {string.Join(", ", Names)}"),
     };
 
     /// <summary>What the store holds before the scene is built.</summary>
     public static void Prepare(string name, Store store)
     {
-        if (name == "battle")
+        if (name == "battle-fire")
+        {
+            store.SetInt("_ak47", 1);
+            store.SetInt("_weaponSelect", RifleSlot);
+        }
+
+        if (name.StartsWith("battle", StringComparison.Ordinal))
         {
             store.SetInt("_day", 1);
             store.SetInt("_hp", EndlessHealth);
@@ -46,10 +59,37 @@ internal static class SceneSetup
         {
             Crowd(runtime, crowd, particles);
         }
-        else if (name == "battle")
+        else if (name.StartsWith("battle", StringComparison.Ordinal))
         {
             HeaviestMoment(runtime, host);
         }
+
+        if (name == "battle-fire")
+        {
+            host.BeforeFrame = KeepFiring;
+        }
+    }
+
+    /// <summary>A finger on the trigger at the nearest attacker's chest, lifted and put down again now and then so reloads do not end the fire.</summary>
+    private static void KeepFiring(Runtime runtime)
+    {
+        long frame = runtime.Time.FrameCount % RepressFrames;
+        var phase = frame == 0 ? PointerPhase.Up : frame == 1 ? PointerPhase.Down : frame % 10 == 0 ? PointerPhase.Drag : (PointerPhase?)null;
+        if (phase is not { } p || runtime.Finds.First<Player>() is not { } player || runtime.Rendering.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var living = runtime.Finds.AllWithTag("Enemy");
+        if (living.Count == 0)
+        {
+            return;
+        }
+
+        var at = player.Transform.Position;
+        var nearest = living.MinBy(o => Vector3.DistanceSquared(o.Transform.Position, at))!;
+        var screen = camera.WorldToScreen(nearest.Transform.Position + new Vector3(0f, 3f, 0f));
+        runtime.Input.PushPointer(0, p, screen.X, screen.Y);
     }
 
     private static void HeaviestMoment(Runtime runtime, BenchHost host)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Holdout.Content;
 using Holdout.Content.Scenes;
@@ -77,24 +78,26 @@ public static class WindowBench
         using var direct = new BareReplay { Direct = true };
         var rows = new List<Round>();
         Console.WriteLine($"{scene} at {window.Width}x{window.Height}, {rounds} rounds of {frames} frames (after {warm} warm-up frames drawn and one untimed round)");
-        Console.WriteLine("round  window ms  bare ms  direct ms  window/bare  window/direct  calls/frame");
+        Console.WriteLine("round  window ms  (before 1st call)  bare ms  direct ms  window/bare  window/direct  calls/frame");
         for (int r = 0; r <= rounds; r++)
         {
             var game = new double[frames];
+            var prepared = new double[frames];
             DrawCalls.Tape = tape;
             for (int f = 0; f < frames; f++)
             {
                 host.Step(runtime);
                 game[f] = host.LastDrawMs;
+                prepared[f] = Stopwatch.GetElapsedTime(host.LastDrawStart, tape.FirstCallTime(f)).TotalMilliseconds;
             }
 
             DrawCalls.Tape = null;
-            var row = new Round(Mean(game), Mean(through.Play(tape)), Mean(direct.Play(tape)), tape.Calls.Length / (double)tape.Frames);
+            var row = new Round(Mean(game), Mean(prepared), Mean(through.Play(tape)), Mean(direct.Play(tape)), tape.Calls.Length / (double)tape.Frames);
             if (r > 0)
             {
                 rows.Add(row);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{r,5}  {row.Window,9:0.000}  {row.Bare,7:0.000}  {row.Direct,9:0.000}  {row.Window / row.Bare,11:0.00}  {row.Window / row.Direct,13:0.00}  {row.Calls,11:0}"));
+                    $"{r,5}  {row.Window,9:0.000}  {row.Prepare,17:0.000}  {row.Bare,7:0.000}  {row.Direct,9:0.000}  {row.Window / row.Bare,11:0.00}  {row.Window / row.Direct,13:0.00}  {row.Calls,11:0}"));
             }
 
             if (r < rounds)
@@ -104,7 +107,7 @@ public static class WindowBench
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of {rows.Count}: window {Median(rows, x => x.Window):0.000} ms (min {rows.Min(x => x.Window):0.000}, max {rows.Max(x => x.Window):0.000}), " +
+            $"median of {rows.Count}: window {Median(rows, x => x.Window):0.000} ms (min {rows.Min(x => x.Window):0.000}, max {rows.Max(x => x.Window):0.000}; {Median(rows, x => x.Prepare):0.000} before its first call), " +
             $"bare {Median(rows, x => x.Bare):0.000} ms (min {rows.Min(x => x.Bare):0.000}, max {rows.Max(x => x.Bare):0.000}), " +
             $"direct {Median(rows, x => x.Direct):0.000} ms; window/bare {Median(rows, x => x.Window / x.Bare):0.00} (min {rows.Min(x => x.Window / x.Bare):0.00}, max {rows.Max(x => x.Window / x.Bare):0.00}), " +
             $"window/direct {Median(rows, x => x.Window / x.Direct):0.00}"));
@@ -183,5 +186,5 @@ public static class WindowBench
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private readonly record struct Round(double Window, double Bare, double Direct, double Calls);
+    private readonly record struct Round(double Window, double Prepare, double Bare, double Direct, double Calls);
 }

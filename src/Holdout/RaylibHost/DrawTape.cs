@@ -12,6 +12,8 @@ internal sealed class DrawTape
 {
     private readonly List<TapedCall> _calls = new(4096);
     private readonly List<int> _frameStarts = [];
+    private readonly List<long> _firstCallTimes = [];
+    private bool _inFrame;
     private byte[] _text = new byte[4096];
     private int _textLength;
 
@@ -34,6 +36,9 @@ internal sealed class DrawTape
         return Calls[start.._frameStarts[frame]];
     }
 
+    /// <summary>When frame <paramref name="frame"/>'s first call was made, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long FirstCallTime(int frame) => _firstCallTimes[frame];
+
     /// <summary>The zero-terminated text a <see cref="DrawOp.Text"/> call drew.</summary>
     public ReadOnlySpan<byte> Text(in TapedCall call) => _text.AsSpan((int)call.Source.X, (int)call.Source.Y);
 
@@ -41,15 +46,24 @@ internal sealed class DrawTape
     {
         _calls.Clear();
         _frameStarts.Clear();
+        _firstCallTimes.Clear();
+        _inFrame = false;
         _textLength = 0;
     }
 
     public void Add(in TapedCall call)
     {
+        if (!_inFrame)
+        {
+            _inFrame = true;
+            _firstCallTimes.Add(System.Diagnostics.Stopwatch.GetTimestamp());
+        }
+
         _calls.Add(call);
         if (call.Op == DrawOp.EndDrawing)
         {
             _frameStarts.Add(_calls.Count);
+            _inFrame = false;
         }
     }
 
