@@ -114,33 +114,50 @@ public static class WindowBench
 
         if (shots != null)
         {
-            Shots(shots, scene, windowHost, tape);
+            Shots(shots, scene, runtime, host, windowHost, tape);
         }
 
         runtime.Shutdown();
         return 0;
     }
 
-    /// <summary>The last taped frame as the game composes it for a screenshot, and as both replays put it on the window.</summary>
-    private static void Shots(string folder, string scene, WindowHost windowHost, DrawTape tape)
+    /// <summary>
+    /// One more frame of the game, taped: its picture as the game's screenshot composes it, as it
+    /// was left on the window (read after the swap: Mesa's software buffers keep it), and as both
+    /// replays put it on the window; each replay is compared with both of the game's.
+    /// </summary>
+    private static void Shots(string folder, string scene, Runtime runtime, BenchHost host, WindowHost windowHost, DrawTape tape)
     {
         Directory.CreateDirectory(folder);
-        windowHost.SaveLastFrame(Path.Combine(folder, $"{scene}-window.png"));
+        tape.Clear();
+        DrawCalls.Tape = tape;
+        host.Step(runtime);
+        DrawCalls.Tape = null;
+        string onWindow = Path.Combine(folder, $"{scene}-window-screen.png");
+        SaveScreen(onWindow);
+        string shot = Path.Combine(folder, $"{scene}-window.png");
+        windowHost.SaveLastFrame(shot);
         foreach (var (name, isDirect) in new[] { ("bare", false), ("direct", true) })
         {
+            string path = Path.Combine(folder, $"{scene}-{name}.png");
             using var replay = new BareReplay { Direct = isDirect };
             replay.BeforeSwap = () =>
             {
                 // The last batch is still waiting to be drawn; reading the screen does not flush it.
                 Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, Path.Combine(folder, $"{scene}-{name}.png"));
-                Raylib.UnloadImage(image);
+                SaveScreen(path);
             };
-            replay.Play(tape, tape.Frames - 1);
-            Console.WriteLine($"{name} against the window's picture: {Difference(Path.Combine(folder, $"{scene}-window.png"), Path.Combine(folder, $"{scene}-{name}.png"))}");
+            replay.Play(tape);
+            Console.WriteLine($"{name} against the window's screenshot: {Difference(shot, path)}");
+            Console.WriteLine($"{name} against the window's own screen: {Difference(onWindow, path)}");
         }
+    }
 
+    private static void SaveScreen(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>How many pixels of two pictures differ, and by how much at most in any channel.</summary>
@@ -158,16 +175,23 @@ public static class WindowBench
             var ca = Raylib.LoadImageColors(a);
             var cb = Raylib.LoadImageColors(b);
             int differing = 0, most = 0;
+            int left = a.Width, top = a.Height, right = -1, bottom = -1;
             for (int i = 0; i < a.Width * a.Height; i++)
             {
                 int d = Math.Max(Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Abs(ca[i].G - cb[i].G)), Math.Abs(ca[i].B - cb[i].B));
-                differing += d > 0 ? 1 : 0;
-                most = Math.Max(most, d);
+                if (d > 0)
+                {
+                    differing++;
+                    most = Math.Max(most, d);
+                    int x = i % a.Width, y = i / a.Width;
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
             }
 
             Raylib.UnloadImageColors(ca);
             Raylib.UnloadImageColors(cb);
-            return $"{differing} of {a.Width * a.Height} pixels differ, by up to {most} in a channel";
+            string where = differing > 0 ? $", all within x {left}..{right}, y {top}..{bottom}" : "";
+            return $"{differing} of {a.Width * a.Height} pixels differ, by up to {most} in a channel{where}";
         }
         finally
         {
