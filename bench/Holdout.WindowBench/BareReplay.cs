@@ -20,6 +20,9 @@ internal sealed unsafe class BareReplay : IDisposable
     /// <summary>The world straight onto the window instead of through a texture.</summary>
     public bool Direct { get; init; }
 
+    /// <summary>Each frame only cleared and swapped: the floor every way of drawing at this window size stands on.</summary>
+    public bool Empty { get; init; }
+
     /// <summary>Called just before each frame's buffer swap, while its picture is still on the back buffer.</summary>
     public Action? BeforeSwap { get; set; }
 
@@ -37,7 +40,13 @@ internal sealed unsafe class BareReplay : IDisposable
             }
 
             _watch.Restart();
-            if (world is { } map)
+            if (Empty)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                Raylib.EndDrawing();
+            }
+            else if (world is { } map)
             {
                 PlayDirect(tape, frame, map);
             }

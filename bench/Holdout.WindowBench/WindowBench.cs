@@ -15,9 +15,11 @@ namespace Holdout.WindowBench;
 /// 1920x1080. Each round lets the real window draw the scene live for a number of frames, taping
 /// every draw call (<see cref="DrawTape"/>), then replays the tape through plain Raylib twice: with
 /// the world through a render texture of the same size, as the game draws it, and straight onto
-/// the window. Drawing is timed per frame from the start of the window's render step (or the
+/// the window; and last, as a floor, the same number of frames only cleared and swapped. The
+/// window's figure comes with the part of it spent before its first draw call (building the draw
+/// queue and the interface's list), which no replay has. Drawing is timed per frame from the start of the window's render step (or the
 /// replay's first call) to the buffer swap; no pacing, no vertical sync, a fixed frame time.
-/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle|battle-fire] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
 /// </summary>
 public static class WindowBench
 {
@@ -76,9 +78,10 @@ public static class WindowBench
         var tape = new DrawTape();
         using var through = new BareReplay();
         using var direct = new BareReplay { Direct = true };
+        using var empty = new BareReplay { Empty = true };
         var rows = new List<Round>();
         Console.WriteLine($"{scene} at {window.Width}x{window.Height}, {rounds} rounds of {frames} frames (after {warm} warm-up frames drawn and one untimed round)");
-        Console.WriteLine("round  window ms  (before 1st call)  bare ms  direct ms  window/bare  window/direct  calls/frame");
+        Console.WriteLine("round  window ms  (before 1st call)  bare ms  direct ms  empty ms  window/bare  window/direct  calls/frame");
         for (int r = 0; r <= rounds; r++)
         {
             var game = new double[frames];
@@ -92,12 +95,12 @@ public static class WindowBench
             }
 
             DrawCalls.Tape = null;
-            var row = new Round(Mean(game), Mean(prepared), Mean(through.Play(tape)), Mean(direct.Play(tape)), tape.Calls.Length / (double)tape.Frames);
+            var row = new Round(Mean(game), Mean(prepared), Mean(through.Play(tape)), Mean(direct.Play(tape)), Mean(empty.Play(tape)), tape.Calls.Length / (double)tape.Frames);
             if (r > 0)
             {
                 rows.Add(row);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{r,5}  {row.Window,9:0.000}  {row.Prepare,17:0.000}  {row.Bare,7:0.000}  {row.Direct,9:0.000}  {row.Window / row.Bare,11:0.00}  {row.Window / row.Direct,13:0.00}  {row.Calls,11:0}"));
+                    $"{r,5}  {row.Window,9:0.000}  {row.Prepare,17:0.000}  {row.Bare,7:0.000}  {row.Direct,9:0.000}  {row.Empty,8:0.000}  {row.Window / row.Bare,11:0.00}  {row.Window / row.Direct,13:0.00}  {row.Calls,11:0}"));
             }
 
             if (r < rounds)
@@ -109,7 +112,7 @@ public static class WindowBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median of {rows.Count}: window {Median(rows, x => x.Window):0.000} ms (min {rows.Min(x => x.Window):0.000}, max {rows.Max(x => x.Window):0.000}; {Median(rows, x => x.Prepare):0.000} before its first call), " +
             $"bare {Median(rows, x => x.Bare):0.000} ms (min {rows.Min(x => x.Bare):0.000}, max {rows.Max(x => x.Bare):0.000}), " +
-            $"direct {Median(rows, x => x.Direct):0.000} ms; window/bare {Median(rows, x => x.Window / x.Bare):0.00} (min {rows.Min(x => x.Window / x.Bare):0.00}, max {rows.Max(x => x.Window / x.Bare):0.00}), " +
+            $"direct {Median(rows, x => x.Direct):0.000} ms, empty {Median(rows, x => x.Empty):0.000} ms; window/bare {Median(rows, x => x.Window / x.Bare):0.00} (min {rows.Min(x => x.Window / x.Bare):0.00}, max {rows.Max(x => x.Window / x.Bare):0.00}), " +
             $"window/direct {Median(rows, x => x.Window / x.Direct):0.00}"));
 
         if (shots != null)
@@ -210,5 +213,5 @@ public static class WindowBench
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private readonly record struct Round(double Window, double Prepare, double Bare, double Direct, double Calls);
+    private readonly record struct Round(double Window, double Prepare, double Bare, double Direct, double Empty, double Calls);
 }
