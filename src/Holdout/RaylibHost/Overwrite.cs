@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Holdout.RaylibHost;
 
 /// <summary>
@@ -15,10 +13,9 @@ internal static class Overwrite
     /// <summary>Ends the current batch; what follows overwrites until <see cref="End"/>.</summary>
     public static void Begin()
     {
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        DrawCalls.BeginCustomBlendMode(GlOne, GlZero, GlFuncAdd);
     }
 
     /// <summary>Back to alpha blending; ends the current batch.</summary>
-    public static void End() => Raylib.EndBlendMode();
+    public static void End() => DrawCalls.EndBlendMode();
 }

@@ -61,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!targetCovered || !_world.HasWorld)
         {
-            Raylib.ClearBackground(Color.Black);
+            DrawCalls.ClearBackground(Color.Black);
         }
 
         if (_world.HasWorld)
@@ -78,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
             // Copied as it is: its colours are final, but translucent drawing left its alpha below 1
             // in places, and blending it would let the black below show through.
             Overwrite.Begin();
-            Raylib.DrawTexturePro(_world.Texture, source, dest, Vector2.Zero, 0f, Color.White);
+            DrawCalls.TexturePro(_world.Texture, source, dest, Vector2.Zero, 0f, Color.White);
             Overwrite.End();
         }
 

@@ -88,9 +88,7 @@ internal sealed class ScreenDrawList
     /// </summary>
     public void Play(AtlasTexture atlas, float scale, Vector2 offset)
     {
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(offset.X, offset.Y, 0f);
-        Rlgl.Scalef(scale, scale, 1f);
+        DrawCalls.PushTransform(offset, scale);
         bool adding = false;
         foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands)[_start..])
         {
@@ -100,11 +98,11 @@ internal sealed class ScreenDrawList
                 adding = add;
                 if (add)
                 {
-                    Raylib.BeginBlendMode(BlendMode.Additive);
+                    DrawCalls.BeginBlendMode(BlendMode.Additive);
                 }
                 else
                 {
-                    Raylib.EndBlendMode();
+                    DrawCalls.EndBlendMode();
                 }
             }
 
@@ -112,13 +110,13 @@ internal sealed class ScreenDrawList
             {
                 case Kind.Sprite:
                 case Kind.AddedSprite:
-                    Raylib.DrawTexturePro(atlas.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
+                    DrawCalls.TexturePro(atlas.Texture, c.Source, c.Dest, Vector2.Zero, 0f, c.Colour);
                     break;
                 case Kind.Rect:
-                    Raylib.DrawRectangleRec(c.Dest, c.Colour);
+                    DrawCalls.Rectangle(c.Dest, c.Colour);
                     break;
                 case Kind.RectLines:
-                    Raylib.DrawRectangleLinesEx(c.Dest, c.Size, c.Colour);
+                    DrawCalls.RectangleLines(c.Dest, c.Size, c.Colour);
                     break;
                 case Kind.Text:
                     var text = _text.AsSpan((int)c.Source.X, (int)c.Source.Y);
@@ -129,10 +127,10 @@ internal sealed class ScreenDrawList
 
         if (adding)
         {
-            Raylib.EndBlendMode();
+            DrawCalls.EndBlendMode();
         }
 
-        Rlgl.PopMatrix();
+        DrawCalls.PopMatrix();
     }
 
     private enum Kind : byte

@@ -112,9 +112,9 @@ internal sealed class WindowHost : IHost, IDisposable
 
         _scene.Prepare(runtime, Stats);
         var box = Letterbox.For(_window.Width, _window.Height);
-        Raylib.BeginDrawing();
+        DrawCalls.BeginDrawing();
         _scene.Compose(box, targetCovered: box.OffsetX <= 0f && box.OffsetY <= 0f);
-        Raylib.EndDrawing();
+        DrawCalls.EndDrawing();
         _drawn = true;
         Stats.FrameDrawn();
 

@@ -78,21 +78,21 @@ internal sealed class WorldRenderer : IDisposable
         }
 
         EnsureTarget(View.TextureWidth, View.TextureHeight);
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(_camera.Background.ToRaylib());
+        DrawCalls.BeginTextureMode(_target);
+        DrawCalls.ClearBackground(_camera.Background.ToRaylib());
         if (_atlas.IsReady)
         {
-            Raylib.BeginMode2D(View.Camera);
+            DrawCalls.BeginMode2D(View.Camera);
             DrawSprites(_atlas.Texture, runtime.Rendering.Queue.Items);
-            Raylib.EndMode2D();
+            DrawCalls.EndMode2D();
         }
 
         while (over.TakeLeadingShade(out var shade))
         {
-            Raylib.DrawRectangle(0, 0, View.TextureWidth, View.TextureHeight, shade);
+            DrawCalls.Rectangle(new Rectangle(0, 0, View.TextureWidth, View.TextureHeight), shade);
         }
 
-        Raylib.EndTextureMode();
+        DrawCalls.EndTextureMode();
     }
 
     private void DrawSprites(Texture2D texture, ReadOnlySpan<SpriteDrawItem> items)
@@ -135,7 +135,7 @@ internal sealed class WorldRenderer : IDisposable
         // The origin is measured from the top-left of the destination; the pivot from the bottom-left.
         var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
         var dest = new Rectangle(item.Position.X, -item.Position.Y, w, h);
-        Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, item.Color.ToRaylib());
+        DrawCalls.TexturePro(texture, source, dest, origin, -item.Rotation, item.Color.ToRaylib());
     }
 
     private void EnsureTarget(int width, int height)
