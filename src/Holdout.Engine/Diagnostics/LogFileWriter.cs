@@ -6,9 +6,9 @@ namespace Holdout.Engine.Diagnostics;
 /// <summary>
 /// Puts the log's lines into <c>game.log</c> off the frame. The frame only hands a line over (a
 /// reference into an array that is reused, so a steady fight allocates nothing here); a writer
-/// thread wakes every <see cref="FlushInterval"/>, takes all that is waiting in one swap and writes
-/// it as one batch straight to the file, with no buffer of its own in between, so what it has
-/// written survives a killed process. An error line wakes it at once. A failed write never reaches
+/// thread, woken by the first line, waits <see cref="FlushInterval"/>, takes all that is waiting in
+/// one swap and writes it as one batch straight to the file, with no buffer of its own in between,
+/// so what it has written survives a killed process. An error line cuts the wait short. A failed write never reaches
 /// the frame: the file is closed, it is said once on stderr, and the lines go on in memory only.
 /// </summary>
 internal sealed class LogFileWriter : IDisposable
@@ -72,9 +72,11 @@ internal sealed class LogFileWriter : IDisposable
             }
 
             _pending[_pendingCount++] = line;
-            if (urgent)
+            _urgent |= urgent;
+
+            // The first line wakes an idle writer to start its interval; an error ends the interval.
+            if (_pendingCount == 1 || urgent)
             {
-                _urgent = true;
                 Monitor.Pulse(_queueLock);
             }
         }
@@ -144,6 +146,13 @@ internal sealed class LogFileWriter : IDisposable
             bool stop;
             lock (_queueLock)
             {
+                // Idle until a line comes, so a quiet game has no thread waking in it.
+                while (!_stopping && _pendingCount == 0)
+                {
+                    Monitor.Wait(_queueLock);
+                }
+
+                // Then the lines of one interval gather into a batch.
                 if (!_stopping && !_urgent)
                 {
                     Monitor.Wait(_queueLock, FlushInterval);
