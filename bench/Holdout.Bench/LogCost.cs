@@ -51,16 +51,69 @@ internal static class LogCost
         Console.WriteLine($"game.log cost, {rounds} rounds, each sink in turn (order turned each round); frame = wall time of one StepFrame");
         Print($"day 1 wave 3, rifle trigger held ({FireFrames} frames a round)", fire);
         Print("whole day 1", day);
+        LineCost(rounds);
     }
 
-    /// <summary>A firing moment played through and thrown away, so the JIT has settled before anything is timed.</summary>
+    /// <summary>
+    /// One line's cost to the thread that logs it, timed alone: a frame's share of it is a few
+    /// microseconds, under the round-to-round spread of whole frames, so it is measured here too.
+    /// </summary>
+    private static void LineCost(int rounds)
+    {
+        const int Lines = 20_000;
+        var perLine = new List<double>[SinkNames.Length];
+        for (int s = 0; s < SinkNames.Length; s++)
+        {
+            perLine[s] = [];
+        }
+
+        for (int round = -1; round < rounds; round++)
+        {
+            for (int k = 0; k < SinkNames.Length; k++)
+            {
+                int sink = (Math.Max(round, 0) + k) % SinkNames.Length;
+                using var log = new SinkLog(sink);
+                long start = Stopwatch.GetTimestamp();
+                for (int i = 0; i < Lines; i++)
+                {
+                    log.Log.Write("Update SHOOT STATE");
+                }
+
+                double ns = Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1e6 / Lines;
+                if (round >= 0)
+                {
+                    // Round -1 warms each sink's code.
+                    perLine[sink].Add(ns);
+                }
+            }
+        }
+
+        Console.WriteLine($"one line (\"Update SHOOT STATE\", {Lines} in a row, {rounds} rounds), time on the logging thread:");
+        for (int s = 0; s < SinkNames.Length; s++)
+        {
+            Console.WriteLine($"  {SinkNames[s],-12} median {Stats.Median(perLine[s]):0} ns a line (min {perLine[s].Min():0}, max {perLine[s].Max():0})");
+        }
+    }
+
+    /// <summary>
+    /// A round of every sink played through and thrown away, so the JIT has settled on the game's
+    /// code and on each sink's before anything is timed: otherwise the sink measured first pays for it.
+    /// </summary>
     private static void WarmUp()
     {
-        using var log = new SinkLog(0);
-        var stage = BattleStage.HeaviestMomentFiring(log.Log);
-        for (int i = 0; i < 4 * FireFrames; i++)
+        var scratch = new Figures();
+        for (int sink = 0; sink < SinkNames.Length; sink++)
         {
-            stage.StepFrame();
+            using (var log = new SinkLog(sink))
+            {
+                Fire(log, scratch);
+                Fire(log, scratch);
+            }
+
+            using (var log = new SinkLog(sink))
+            {
+                WholeDay(log, scratch);
+            }
         }
     }
 
