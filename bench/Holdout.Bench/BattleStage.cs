@@ -3,6 +3,7 @@ using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
+using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
@@ -23,7 +24,7 @@ internal sealed class BattleStage
     /// <summary>The AK47's place in the loadout and its owned key, as the shop sets them.</summary>
     private const int RifleSlot = 4;
 
-    public BattleStage(int day, double frameTime = 1.0 / 60.0, bool rifle = false)
+    public BattleStage(int day, double frameTime = 1.0 / 60.0, bool rifle = false, GameLog? log = null)
     {
         EventManager.ResetForTests();
         var store = Store.InMemory();
@@ -39,6 +40,7 @@ internal sealed class BattleStage
         Game = new HeadlessRuntime(GameScenes.Catalog(Content.Value), GameScenes.Battle, new HeadlessOptions
         {
             Store = store,
+            Log = log,
             FrameTime = frameTime,
             ProgramStartHooks = GameScenes.ProgramStartHooks(Content.Value),
         });
@@ -87,9 +89,9 @@ internal sealed class BattleStage
     }
 
     /// <summary>Day 1's third wave, all sixteen on the street and at the player or a block: the heaviest moment of the game.</summary>
-    public static BattleStage HeaviestMoment(bool rifle = false)
+    public static BattleStage HeaviestMoment(bool rifle = false, GameLog? log = null)
     {
-        var stage = new BattleStage(1, rifle: rifle);
+        var stage = new BattleStage(1, rifle: rifle, log: log);
         stage.PlaceBlocks();
         for (int wave = 1; wave < 3; wave++)
         {
@@ -111,9 +113,9 @@ internal sealed class BattleStage
     /// <see cref="StepFrame"/> keeps the trigger down as a player would, pressing it again as soon as
     /// a reload is done and moving the aim onto the nearest attacker every second.
     /// </summary>
-    public static BattleStage HeaviestMomentFiring()
+    public static BattleStage HeaviestMomentFiring(GameLog? log = null)
     {
-        var stage = HeaviestMoment(rifle: true);
+        var stage = HeaviestMoment(rifle: true, log: log);
         stage._holdFire = true;
         stage.AimAtNearest(PointerPhase.Down);
         stage.Game.StepFrame();

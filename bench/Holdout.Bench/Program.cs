@@ -25,6 +25,12 @@ public static class Program
             return;
         }
 
+        if (args is ["log-cost", .. var logRounds])
+        {
+            LogCost.Run(logRounds is [var n] ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+
         if (args is ["battle-cost", var attackers, var type])
         {
             ComponentCost.Run(int.Parse(attackers, System.Globalization.CultureInfo.InvariantCulture), type);

@@ -1,12 +1,13 @@
-using System.Text;
-
 namespace Holdout.Engine.Diagnostics;
 
 /// <summary>
 /// The diagnostic log of one launch. Game lines go in verbatim; the engine's own lines start with
 /// <c>[engine] </c> so the two are told apart. Every line is kept in memory for tests and the debug
-/// overlay, and, when opened on a data folder, written through to <c>game.log</c> at once so a crash
-/// loses nothing. Used from the runtime's thread only.
+/// overlay, and, when opened on a data folder, handed to a writer thread that puts it in
+/// <c>game.log</c> within <see cref="LogFileWriter.FlushInterval"/> (an error line at once), so a
+/// firing state that logs every frame costs the frame no file write. Everything still waiting is
+/// written when the log is disposed, when the process exits and when an exception goes unhandled.
+/// Lines are written from the runtime's thread only.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -16,28 +17,30 @@ public sealed class GameLog : IDisposable
     public const string ErrorPrefix = "[engine] error: ";
 
     private readonly LogLines _lines = new();
-    private readonly TextWriter _stderr;
     private readonly string? _path;
-    private StreamWriter? _file;
-    private bool _fileFailureReported;
+    private LogFileWriter? _file;
+    private readonly EventHandler? _onExit;
+    private readonly UnhandledExceptionEventHandler? _onCrash;
 
     /// <summary>A log held in memory only (tests, tools).</summary>
     public GameLog()
     {
-        _stderr = TextWriter.Null;
     }
 
-    internal GameLog(Stream? file, string? path, TextWriter stderr)
+    /// <param name="inBackground">False leaves the lines waiting until <see cref="Flush"/> or <see cref="Dispose"/> (tests step the writer so).</param>
+    internal GameLog(Stream? file, string? path, TextWriter stderr, bool inBackground = true)
     {
-        _stderr = stderr;
         _path = path;
         if (file is not null)
         {
-            _file = new StreamWriter(file, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false))
-            {
-                AutoFlush = true,
-                NewLine = "\n",
-            };
+            _file = new LogFileWriter(file, path, stderr, inBackground);
+
+            // A run that ends without disposing the log (an exception nobody caught, an exit from
+            // elsewhere) still gets its last lines, the error that ended it among them.
+            _onExit = (_, _) => Flush();
+            _onCrash = (_, _) => Flush();
+            AppDomain.CurrentDomain.ProcessExit += _onExit;
+            AppDomain.CurrentDomain.UnhandledException += _onCrash;
         }
     }
 
@@ -48,7 +51,7 @@ public sealed class GameLog : IDisposable
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Path of the log file, or null when the log lives in memory only.</summary>
-    public string? FilePath => _file is null ? null : _path;
+    public string? FilePath => _file is { Failed: false } ? _path : null;
 
     /// <summary>
     /// Opens the log of a new launch in <paramref name="dataDir"/>: the last launch's <c>game.log</c>
@@ -87,7 +90,8 @@ public sealed class GameLog : IDisposable
 
         try
         {
-            var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+            // Unbuffered: the writer hands over whole batches, and each must be in the file once written.
+            var stream = new FileStream(path, new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
             return new GameLog(stream, path, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -101,7 +105,7 @@ public sealed class GameLog : IDisposable
     public void Write(string line)
     {
         _lines.Add(line);
-        WriteToFile(line);
+        _file?.Enqueue(line, urgent: line.StartsWith(ErrorPrefix, StringComparison.Ordinal));
         LineWritten?.Invoke(line);
     }
 
@@ -114,49 +118,18 @@ public sealed class GameLog : IDisposable
     /// <summary>True when some line of this launch is exactly <paramref name="line"/>.</summary>
     public bool Contains(string line) => _lines.Contains(line);
 
+    /// <summary>Puts every line written so far into the file before returning; does nothing for a log in memory. Never throws.</summary>
+    public void Flush() => _file?.WriteQueued();
+
     public void Dispose()
     {
         var file = _file;
         _file = null;
         if (file is not null)
         {
-            CloseQuietly(file);
-        }
-    }
-
-    private void WriteToFile(string line)
-    {
-        if (_file is null)
-        {
-            return;
-        }
-        try
-        {
-            _file.WriteLine(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            // A full disk must not take the game down; the lines stay in memory for the overlay.
-            var file = _file;
-            _file = null;
-            CloseQuietly(file);
-            if (!_fileFailureReported)
-            {
-                _fileFailureReported = true;
-                _stderr.WriteLine($"holdout: cannot write the log file {_path} ({e.Message}); the log goes on in memory only");
-            }
-        }
-    }
-
-    private static void CloseQuietly(StreamWriter file)
-    {
-        try
-        {
+            AppDomain.CurrentDomain.ProcessExit -= _onExit;
+            AppDomain.CurrentDomain.UnhandledException -= _onCrash;
             file.Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
-        {
-            // Closing flushes the writer's buffer again; the failure was already reported.
         }
     }
 }

@@ -82,36 +82,104 @@ public sealed class GameLogTests
     }
 
     [Fact]
-    public void Lines_reach_the_file_at_once_as_utf8_without_bom()
+    public void The_frame_writes_nothing_and_each_interval_puts_every_waiting_line_on_disk_as_utf8_without_bom()
     {
         using var folder = new TempFolder();
-        var dataDir = Path.Combine(folder.Path, "made-on-open");
-        using var log = GameLog.OpenFolder(dataDir, TextWriter.Null);
+        var path = folder.File(GameLog.FileName);
+        using var log = new GameLog(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path, TextWriter.Null, inBackground: false);
 
         log.Write("é");
-        log.Engine("up");
+        log.Error("a step threw");
+        Assert.Empty(ReadWhileOpen(path));
 
-        // Read while the log is still open: nothing may wait in a buffer for a crash to lose.
-        using var reader = new FileStream(Path.Combine(dataDir, GameLog.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var bytes = new byte[64];
-        var count = reader.Read(bytes);
-        Assert.Equal(Encoding.UTF8.GetBytes("é\n[engine] up\n"), bytes[..count]);
+        // What the writer thread does at each interval; read while the log is still open, as after a kill.
+        log.Flush();
+        Assert.Equal(Encoding.UTF8.GetBytes("é\n[engine] error: a step threw\n"), ReadWhileOpen(path));
+
+        log.Write("next");
+        log.Flush();
+        Assert.Equal(Encoding.UTF8.GetBytes("é\n[engine] error: a step threw\nnext\n"), ReadWhileOpen(path));
     }
 
     [Fact]
-    public void A_failing_log_file_keeps_the_lines_in_memory_and_reports_once()
+    public void Every_line_reaches_the_file_in_order_through_the_writer_thread()
+    {
+        using var folder = new TempFolder();
+        var expected = new StringBuilder();
+        using (var log = GameLog.OpenFolder(folder.Path, TextWriter.Null))
+        {
+            // Runs of one line, lines longer than the writer's batch buffer, and flushes while it works.
+            for (int i = 0; i < 30_000; i++)
+            {
+                string line = (i % 7) switch
+                {
+                    0 or 1 or 2 => "Update SHOOT STATE",
+                    3 => $"line {i} ünïcode",
+                    4 when i % 10_000 == 4 => new string('x', 70_000 + i),
+                    _ => $"HEAD DAMAGE {i}",
+                };
+                log.Write(line);
+                expected.Append(line).Append('\n');
+                if (i % 5_000 == 0)
+                {
+                    log.Flush();
+                }
+            }
+
+            // Written just before a normal end: the writer may well not have woken for these yet.
+            log.Engine("frames 30000, work mean 0.042 ms, p99 0.118 ms");
+            expected.Append("[engine] frames 30000, work mean 0.042 ms, p99 0.118 ms\n");
+        }
+
+        Assert.Equal(expected.ToString(), File.ReadAllText(folder.File(GameLog.FileName), Encoding.UTF8));
+    }
+
+    [Fact]
+    public void Handing_a_line_to_the_file_allocates_nothing_once_warm()
+    {
+        using var log = new GameLog(Stream.Null, null, TextWriter.Null, inBackground: false);
+        void Fight()
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                log.Write("Update SHOOT STATE");
+            }
+
+            log.Flush();
+        }
+
+        Fight();
+        Assert.Equal(0, SteadyAllocation.Least(Fight));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failing_log_file_never_throws_keeps_the_lines_in_memory_and_reports_once(bool inBackground)
     {
         var stderr = new StringWriter();
-        using var log = new GameLog(new FullDiskStream(), "/data/game.log", stderr);
+        var log = new GameLog(new FullDiskStream(), "/data/game.log", stderr, inBackground);
 
         log.Write("one");
+        log.Flush();
         log.Write("two");
-        log.Engine("three");
+        log.Error("three");
+        log.Flush();
+        log.Dispose();
 
-        Assert.Equal(["one", "two", "[engine] three"], log.Lines);
+        Assert.Equal(["one", "two", "[engine] error: three"], log.Lines);
         var report = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("/data/game.log", report);
+        Assert.Contains("no space", report, StringComparison.OrdinalIgnoreCase);
         Assert.Null(log.FilePath);
+    }
+
+    private static byte[] ReadWhileOpen(string path)
+    {
+        using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var bytes = new MemoryStream();
+        reader.CopyTo(bytes);
+        return bytes.ToArray();
     }
 
     private static void WriteLaunch(TempFolder folder, params string[] lines)
