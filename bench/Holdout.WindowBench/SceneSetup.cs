@@ -11,7 +11,7 @@ namespace Holdout.WindowBench;
 /// The scenes the bench draws and how each is brought to the moment measured: the start scene as
 /// it is and with a copied crowd and particles, the menu, and the battle at its heaviest (day 1's
 /// third wave, all sixteen attackers on the street and at the player or a block), quiet or with the
-/// AK47's trigger held at the nearest attacker.
+/// AK47's trigger held at the nearest attacker, or paused there with its panel open; and the finale.
 /// </summary>
 internal static class SceneSetup
 {
@@ -24,13 +24,14 @@ internal static class SceneSetup
     /// <summary>Frames between lifting the finger and pressing again, so the fire goes on through reloads.</summary>
     private const int RepressFrames = 30;
 
-    public static readonly string[] Names = ["start", "crowd", "menu", "battle", "battle-fire"];
+    public static readonly string[] Names = ["start", "crowd", "menu", "battle", "battle-fire", "battle-paused", "finale"];
 
     public static int SceneIndex(string name) => name switch
     {
         "start" or "crowd" => 0,
         "menu" => 2,
-        "battle" or "battle-fire" => 1,
+        "battle" or "battle-fire" or "battle-paused" => 1,
+        "finale" => 3,
         _ => throw new ArgumentException($"no scene \"{name}\"; one of {string.Join(", ", Names)}"),
     };
 
@@ -67,6 +68,11 @@ internal static class SceneSetup
         if (name == "battle-fire")
         {
             host.BeforeFrame = KeepFiring;
+        }
+
+        if (name == "battle-paused")
+        {
+            Press(runtime, host, Key.Escape);
         }
     }
 

@@ -19,7 +19,7 @@ namespace Holdout.WindowBench;
 /// window's figure comes with the part of it spent before its first draw call (building the draw
 /// queue and the interface's list), which no replay has. Drawing is timed per frame from the start of the window's render step (or the
 /// replay's first call) to the buffer swap; no pacing, no vertical sync, a fixed frame time.
-/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle|battle-fire] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle|battle-fire|battle-paused|finale] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
 /// </summary>
 public static class WindowBench
 {
@@ -125,21 +125,26 @@ public static class WindowBench
     }
 
     /// <summary>
-    /// One more frame of the game, taped: its picture as the game's screenshot composes it, as it
-    /// was left on the window (read after the swap: Mesa's software buffers keep it), and as both
-    /// replays put it on the window; each replay is compared with both of the game's.
+    /// One more frame of the game, taped: its picture as the game's screenshot takes it during the
+    /// frame and as it takes it again afterwards (as at exit), as it was left on the window (read
+    /// after the swap: Mesa's software buffers keep it), and as both replays put it on the window.
+    /// Both screenshots are compared with the window's screen, and each replay with both of the game's.
     /// </summary>
     private static void Shots(string folder, string scene, Runtime runtime, BenchHost host, WindowHost windowHost, DrawTape tape)
     {
         Directory.CreateDirectory(folder);
         tape.Clear();
         DrawCalls.Tape = tape;
+        string during = Path.Combine(folder, $"{scene}-window-during.png");
+        windowHost.RequestScreenshot(during);
         host.Step(runtime);
         DrawCalls.Tape = null;
         string onWindow = Path.Combine(folder, $"{scene}-window-screen.png");
         SaveScreen(onWindow);
         string shot = Path.Combine(folder, $"{scene}-window.png");
         windowHost.SaveLastFrame(shot);
+        Console.WriteLine($"the screenshot taken during the frame against the window's own screen: {Difference(during, onWindow)}");
+        Console.WriteLine($"the screenshot taken after the frame against the window's own screen: {Difference(shot, onWindow)}");
         foreach (var (name, isDirect) in new[] { ("bare", false), ("direct", true) })
         {
             string path = Path.Combine(folder, $"{scene}-{name}.png");

@@ -5,10 +5,9 @@ using Raylib_cs;
 namespace Holdout.RaylibHost;
 
 /// <summary>
-/// Saves the reference screen as a PNG. The render texture is read back rather than the window,
-/// so the picture is the full 1920x1080 frame whatever the window's size, without letterbox bars.
-/// The PNG is encoded in memory and written by us, so a failure comes back with its reason
-/// (a folder in the way, no permission, a full disk) instead of a bare "no".
+/// Saves a frame's picture (see <see cref="FramePicture"/>) as a PNG. The PNG is encoded in memory
+/// and written by us, so a failure comes back with its reason (a folder in the way, no permission,
+/// a full disk) instead of a bare "no".
 /// </summary>
 internal static class ScreenshotWriter
 {
@@ -31,8 +30,8 @@ internal static class ScreenshotWriter
         return null;
     }
 
-    /// <summary>Returns null on success, else why it failed, in a sentence that names the path.</summary>
-    public static unsafe string? Save(RenderTexture2D target, string path)
+    /// <summary>Writes <paramref name="picture"/> (left as it is) to <paramref name="path"/>; returns null on success, else why it failed, in a sentence that names the path.</summary>
+    public static unsafe string? Save(Image picture, string path)
     {
         var shown = QuotedText.Quote(path);
         string full;
@@ -59,34 +58,20 @@ internal static class ScreenshotWriter
             return $"cannot save a screenshot to {shown}: its folder cannot be made ({FileErrorWords.Describe(e)})";
         }
 
-        byte[] png;
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
+        int size = 0;
+        byte* encoded;
+        fixed (byte* type = ".png\0"u8)
         {
-            // Render textures are stored bottom row first.
-            Raylib.ImageFlipVertical(ref image);
-            // Translucent drawing leaves the frame's alpha below 1 in places; a screenshot is what
-            // the player sees, which is opaque.
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-            int size = 0;
-            byte* encoded;
-            fixed (byte* type = ".png\0"u8)
-            {
-                encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            }
-
-            if (encoded == null || size <= 0)
-            {
-                return $"cannot save a screenshot to {shown}: the picture could not be encoded as PNG";
-            }
-
-            png = new ReadOnlySpan<byte>(encoded, size).ToArray();
-            Raylib.MemFree(encoded);
+            encoded = Raylib.ExportImageToMemory(picture, (sbyte*)type, &size);
         }
-        finally
+
+        if (encoded == null || size <= 0)
         {
-            Raylib.UnloadImage(image);
+            return $"cannot save a screenshot to {shown}: the picture could not be encoded as PNG";
         }
+
+        byte[] png = new ReadOnlySpan<byte>(encoded, size).ToArray();
+        Raylib.MemFree(encoded);
 
         try
         {

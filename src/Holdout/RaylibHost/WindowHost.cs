@@ -10,8 +10,8 @@ namespace Holdout.RaylibHost;
 /// The frame loop's view of the window: input in, a drawn frame out, then the wait for the target
 /// rate. The game is laid out on the 1920x1080 reference screen and letterboxed into whatever size
 /// the window has: the world comes from a small texture at the art's pixel size, the interface is
-/// drawn straight onto the window (see <see cref="SceneRenderer"/>). Screenshots compose the same
-/// frame again into a reference-size texture, so they are 1920x1080 whatever the window's size.
+/// drawn straight onto the window (see <see cref="SceneRenderer"/>). Screenshots are 1920x1080
+/// whatever the window's size, and the window's own pixels when it is that size (see <see cref="FramePicture"/>).
 /// </summary>
 internal sealed class WindowHost : IHost, IDisposable
 {
@@ -25,9 +25,8 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly SceneRenderer _scene;
     private readonly WindowFocus _focus = new();
     private readonly WindowKeys _keys;
+    private readonly FramePicture _picture;
     private readonly List<string> _screenshots = [];
-    private RenderTexture2D _shot;
-    private bool _hasShot;
     private bool _drawn;
 
     public WindowHost(GameWindow window, GameLog log)
@@ -35,6 +34,7 @@ internal sealed class WindowHost : IHost, IDisposable
         _window = window;
         _log = log;
         _scene = new SceneRenderer(_atlas, _overlay);
+        _picture = new FramePicture(window, _scene);
         _keys = new WindowKeys(window, _overlay, RequestScreenshot);
     }
 
@@ -70,16 +70,15 @@ internal sealed class WindowHost : IHost, IDisposable
             return false;
         }
 
-        if (!_hasShot)
-        {
-            _shot = Raylib.LoadRenderTexture(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
-            _hasShot = true;
-        }
+        var picture = _picture.Take(onWindowNow: false);
+        bool saved = Save(picture, path);
+        Raylib.UnloadImage(picture);
+        return saved;
+    }
 
-        Raylib.BeginTextureMode(_shot);
-        _scene.Compose(new Letterbox(1f, 0f, 0f), targetCovered: true);
-        Raylib.EndTextureMode();
-        string? failure = ScreenshotWriter.Save(_shot, path);
+    private bool Save(Image picture, string path)
+    {
+        string? failure = ScreenshotWriter.Save(picture, path);
         if (failure != null)
         {
             _log.Error(failure);
@@ -114,22 +113,33 @@ internal sealed class WindowHost : IHost, IDisposable
         var box = Letterbox.For(_window.Width, _window.Height);
         DrawCalls.BeginDrawing();
         _scene.Compose(box, targetCovered: box.OffsetX <= 0f && box.OffsetY <= 0f);
-        DrawCalls.EndDrawing();
         _drawn = true;
+        // Read before the swap, while the back buffer still holds the frame.
+        Image? fromWindow = _screenshots.Count > 0 && _picture.WindowIsReference ? _picture.Take(onWindowNow: true) : null;
+        DrawCalls.EndDrawing();
         Stats.FrameDrawn();
+        if (_screenshots.Count > 0)
+        {
+            SavePending(fromWindow ?? _picture.Take(onWindowNow: false));
+        }
 
+        // After this frame's plays and stops: finished voices end, looping ones start over.
+        runtime.Audio.Backend.Update();
+    }
+
+    /// <summary>Every screenshot asked for during this frame, all of the one picture, which is then unloaded.</summary>
+    private void SavePending(Image picture)
+    {
         foreach (var path in _screenshots)
         {
-            if (SaveLastFrame(path))
+            if (Save(picture, path))
             {
                 _log.Engine($"screenshot saved to {Path.GetFullPath(path)}");
             }
         }
 
         _screenshots.Clear();
-
-        // After this frame's plays and stops: finished voices end, looping ones start over.
-        runtime.Audio.Backend.Update();
+        Raylib.UnloadImage(picture);
     }
 
     public void Pace(Runtime runtime)
@@ -145,10 +155,6 @@ internal sealed class WindowHost : IHost, IDisposable
         RaylibLogBridge.Drain(_log);
         _scene.Dispose();
         _atlas.Dispose();
-        if (_hasShot)
-        {
-            Raylib.UnloadRenderTexture(_shot);
-            _hasShot = false;
-        }
+        _picture.Dispose();
     }
 }

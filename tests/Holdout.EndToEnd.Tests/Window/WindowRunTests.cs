@@ -54,8 +54,13 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains($"[engine] screenshot saved to {_temp.File("mid.png")}", ReadLog());
     }
 
-    [XvfbFact]
-    public void The_picture_saved_at_exit_is_the_last_frame_as_it_was_drawn()
+    [XvfbTheory]
+    [InlineData("--scene", "0")]
+    // Full screen on the virtual 1920x1080 display the window is the reference size, so both pictures
+    // are read from the window itself; the menu's shop icons are scaled sprites whose texel edges land
+    // a pixel off in any other target.
+    [InlineData("--scene", "2", "--fullscreen")]
+    public void The_picture_saved_at_exit_is_the_last_frame_as_it_was_drawn(params string[] scene)
     {
         // Frame 30 is the last of 31: the script saves it while it is on screen, the exit saves it
         // again after the scene has been torn down. The start scene moves all the time, so any other
@@ -63,13 +68,14 @@ public sealed class WindowRunTests : IDisposable
         var script = _temp.Write("last.txt", "30 screenshot during.png\n");
         var atExit = _temp.File("after.png");
 
-        var result = Run(NullSoundDevice, "--script", script, "--frames", "31", "--screenshot", atExit, "--data-dir", DataDir);
+        var result = Run(NullSoundDevice, [.. scene, "--script", script, "--frames", "31", "--screenshot", atExit, "--data-dir", DataDir]);
 
         Assert.Equal(0, result.ExitCode);
         var during = PngPixels.Read(_temp.File("during.png"));
         var after = PngPixels.Read(atExit);
         Assert.Equal((1920, 1080), (after.Width, after.Height));
         Assert.Equal(during.Pixels, after.Pixels);
+        Assert.Contains(ReadLog(), l => l.StartsWith("[engine] window: ", StringComparison.Ordinal) && l.EndsWith(scene.Contains("--fullscreen") ? " at 1920x1080" : " at 1280x720", StringComparison.Ordinal));
     }
 
     [XvfbTheory]
