@@ -53,6 +53,18 @@ public class BoxCollider2D : Component
     internal OrientedBox Place()
     {
         Object.Transform.World(out var position, out var rotation, out var scale);
+        return Place(position, rotation, scale);
+    }
+
+    /// <summary>Placed within a pass that moves nothing, sharing the walk up the rig with the other boxes on it.</summary>
+    internal OrientedBox Place(long pass)
+    {
+        Object.Transform.WorldInPass(pass, out var position, out var rotation, out var scale);
+        return Place(position, rotation, scale);
+    }
+
+    private OrientedBox Place(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
         var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
         var axis = Vector3.Transform(Vector3.UnitX, rotation);
         var axis2 = new Vector2(axis.X, axis.Y);
