@@ -29,7 +29,11 @@ public class BoxCollider2D : Component
         set
         {
             CollisionLayers.Check(value);
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                Object?.Runtime?.Physics.LayerChanged();
+            }
         }
     }
 

@@ -20,7 +20,14 @@ internal sealed class SweepAndPrune
     // Left edges of the list being sorted, in its order: kept across steps so a step allocates nothing.
     private float[] _keys = [];
 
+    // Set when a collider leaves the world or changes layer: only then has a list anything to drop or
+    // move, and a crowd's step is spared a pass over every collider it would find all in place.
+    private bool _needsCompaction;
+
     public int Count { get; private set; }
+
+    /// <summary>A collider left the world or changed layer; the lists are tidied at the next <see cref="Compact()"/>.</summary>
+    public void Changed() => _needsCompaction = true;
 
     public void Add(BoxCollider2D c)
     {
@@ -34,6 +41,12 @@ internal sealed class SweepAndPrune
     /// <summary>Forgets colliders that left the world since the last step, keeping the order of the rest.</summary>
     public void Compact()
     {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        _needsCompaction = false;
         for (int layer = 0; layer < _layers.Length; layer++)
         {
             if (_layers[layer] is { Count: > 0 } list)
