@@ -32,7 +32,7 @@ public class BoxCollider2D : Component
             if (_layer != value)
             {
                 _layer = value;
-                Object?.Runtime?.Physics.LayerChanged();
+                Object?.Runtime?.Physics.LayerChanged(this);
             }
         }
     }
@@ -41,6 +41,9 @@ public class BoxCollider2D : Component
     [NotCopied] internal int Id;
     [NotCopied] internal bool InWorld;
     [NotCopied] internal bool InSweepList;
+
+    /// <summary>The layer whose broad-phase list holds this box (it moves at the next step after <see cref="Layer"/> changes).</summary>
+    [NotCopied] internal int FiledLayer;
     [NotCopied] internal int ContactCount;
     [NotCopied] internal OrientedBox Box;
     [NotCopied] internal SceneObject? BodyObject;

@@ -50,7 +50,7 @@ public sealed class PhysicsWorld
     internal int LastCandidateCount { get; private set; }
 
     /// <summary>A collider moved to another layer: it is filed there at the next step.</summary>
-    internal void LayerChanged() => _broadPhase.Changed();
+    internal void LayerChanged(BoxCollider2D c) => _broadPhase.Changed(c.FiledLayer);
 
     internal void Attach(BoxCollider2D c)
     {
@@ -120,7 +120,7 @@ public sealed class PhysicsWorld
 
         c.InWorld = false;
         c.HasPathStart = false;
-        _broadPhase.Changed();
+        _broadPhase.Changed(c.FiledLayer);
         if (c.ContactCount == 0)
         {
             return;

@@ -20,14 +20,15 @@ internal sealed class SweepAndPrune
     // Left edges of the list being sorted, in its order: kept across steps so a step allocates nothing.
     private float[] _keys = [];
 
-    // Set when a collider leaves the world or changes layer: only then has a list anything to drop or
-    // move, and a crowd's step is spared a pass over every collider it would find all in place.
-    private bool _needsCompaction;
+    // Per layer, set when one of its colliders left the world or changed layer: only then has that
+    // list anything to drop or move. Strikes come and go every step; the crowd's list, thousands of
+    // zones, is walked only when an attacker goes.
+    private readonly bool[] _needsCompaction = new bool[CollisionLayers.Count];
 
     public int Count { get; private set; }
 
-    /// <summary>A collider left the world or changed layer; the lists are tidied at the next <see cref="Compact()"/>.</summary>
-    public void Changed() => _needsCompaction = true;
+    /// <summary>A collider filed under <paramref name="layer"/> left the world or changed layer; that list is tidied at the next <see cref="Compact()"/>.</summary>
+    public void Changed(int layer) => _needsCompaction[layer] = true;
 
     public void Add(BoxCollider2D c)
     {
@@ -41,18 +42,14 @@ internal sealed class SweepAndPrune
     /// <summary>Forgets colliders that left the world since the last step, keeping the order of the rest.</summary>
     public void Compact()
     {
-        if (!_needsCompaction)
-        {
-            return;
-        }
-
-        _needsCompaction = false;
         for (int layer = 0; layer < _layers.Length; layer++)
         {
-            if (_layers[layer] is { Count: > 0 } list)
+            if (_needsCompaction[layer] && _layers[layer] is { Count: > 0 } list)
             {
                 Compact(list, layer);
             }
+
+            _needsCompaction[layer] = false;
         }
 
         foreach (var c in _moved)
@@ -138,6 +135,7 @@ internal sealed class SweepAndPrune
 
     private void File(BoxCollider2D c)
     {
+        c.FiledLayer = c.Layer;
         (_layers[c.Layer] ??= []).Add(c);
         Count++;
     }

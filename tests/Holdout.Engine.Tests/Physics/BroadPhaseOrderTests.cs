@@ -80,4 +80,27 @@ public sealed class BroadPhaseOrderTests
         s.Step();
         Assert.Equal(0, Collider(s.Runtime.Finds.ByName("Hand")!).ContactCount);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_box_switched_off_on_a_quiet_layer_is_never_paired_again(int layer)
+    {
+        var s = new ContactScene(s =>
+        {
+            Collider(s.Box("Crowd", 0f, moving: true, record: false)).Layer = layer;
+            Collider(s.Box("Quiet", 10f, moving: true)).Layer = layer;
+            s.Box("Walker", 20f, moving: true);
+        });
+        Assert.Empty(s.StepAndTake());
+
+        // Only the quiet box's own layer changes: the other lists stand as they were.
+        Collider(s.Runtime.Finds.ByName("Quiet")!).Enabled = false;
+        s.Step();
+        MoveTo(s.Runtime.Finds.ByName("Walker")!, 10f);
+        Assert.Empty(s.StepAndTake());
+
+        Collider(s.Runtime.Finds.ByName("Quiet")!).Enabled = true;
+        Assert.Equal(["Quiet collision-begin Walker", "Walker collision-begin Quiet"], s.StepAndTake());
+    }
 }
