@@ -30,6 +30,9 @@ public sealed class AnimationClip
     public float Length { get; }
     public bool Loop { get; }
     public IReadOnlyList<TransformTrack> TransformTracks => _transformTracks;
+
+    /// <summary>The same tracks for the pose's frame loop, without a call through the interface per track.</summary>
+    internal List<TransformTrack> TransformTrackList => _transformTracks;
     public IReadOnlyList<SpriteTrack> SpriteTracks => _spriteTracks;
     public IReadOnlyList<ColorTrack> ColorTracks => _colorTracks;
 

@@ -33,7 +33,7 @@ internal sealed class AnimationPose
         }
 
         var targets = TargetsOf(clip);
-        var tracks = clip.TransformTracks;
+        var tracks = clip.TransformTrackList;
         for (int i = 0; i < tracks.Count; i++)
         {
             var b = targets.Transform[i];
@@ -140,7 +140,34 @@ internal sealed class AnimationPose
         }
     }
 
-    private ClipTargets TargetsOf(AnimationClip clip) => _clips.TryGetValue(clip, out var targets) ? targets : BindClip(clip);
+    /// <summary>
+    /// A state plays one clip, a blend two, frame after frame: the last two asked for are kept
+    /// beside the table, so most frames find their targets without hashing.
+    /// </summary>
+    private ClipTargets TargetsOf(AnimationClip clip)
+    {
+        if (ReferenceEquals(clip, _recentClip))
+        {
+            return _recentTargets!;
+        }
+
+        if (ReferenceEquals(clip, _olderClip))
+        {
+            (_recentClip, _olderClip) = (_olderClip, _recentClip);
+            (_recentTargets, _olderTargets) = (_olderTargets, _recentTargets);
+            return _recentTargets!;
+        }
+
+        var targets = _clips.TryGetValue(clip, out var bound) ? bound : BindClip(clip);
+        (_olderClip, _olderTargets) = (_recentClip, _recentTargets);
+        (_recentClip, _recentTargets) = (clip, targets);
+        return targets;
+    }
+
+    private AnimationClip? _recentClip;
+    private ClipTargets? _recentTargets;
+    private AnimationClip? _olderClip;
+    private ClipTargets? _olderTargets;
 
     // Apart from TargetsOf because its lambdas capture the clip: the closure would be made on every call.
     private ClipTargets BindClip(AnimationClip clip)

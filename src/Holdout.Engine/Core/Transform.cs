@@ -15,6 +15,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values kept for the length of one pass that moves nothing (see WorldInPass).
+    private long _passNumber;
+    private Vector3 _passPosition;
+    private Quaternion _passRotation;
+    private Vector3 _passScale;
+
     internal Transform(SceneObject owner)
     {
         Object = owner;
@@ -124,6 +130,47 @@ public sealed class Transform
             rotation = _localRotation;
             scale = _localScale;
         }
+    }
+
+    /// <summary>
+    /// A fresh number for a pass over many transforms during which nothing moves, such as placing
+    /// every collider for a physics step. Numbers are never reused, in any runtime on any thread, so
+    /// values kept from an earlier pass are never taken for this one.
+    /// </summary>
+    internal static long NewPass() => Interlocked.Increment(ref s_lastPass);
+
+    private static long s_lastPass;
+
+    /// <summary>
+    /// <see cref="World"/> for a pass in which nothing moves: each object's values are worked out
+    /// once in the pass and kept, so the six boxes of an attacker walk its rig once between them
+    /// rather than once each. The sums are the very ones <see cref="World"/> does. Valid only while
+    /// no local value anywhere changes between the pass's first and last call.
+    /// </summary>
+    internal void WorldInPass(long pass, out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (_passNumber != pass)
+        {
+            if (Parent is { } p)
+            {
+                p.WorldInPass(pass, out var parentPosition, out var parentRotation, out var parentScale);
+                _passPosition = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+                _passRotation = parentRotation * _localRotation;
+                _passScale = parentScale * _localScale;
+            }
+            else
+            {
+                _passPosition = _localPosition;
+                _passRotation = _localRotation;
+                _passScale = _localScale;
+            }
+
+            _passNumber = pass;
+        }
+
+        position = _passPosition;
+        rotation = _passRotation;
+        scale = _passScale;
     }
 
     internal void CopyLocalFrom(Transform other)

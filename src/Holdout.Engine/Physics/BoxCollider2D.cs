@@ -29,7 +29,11 @@ public class BoxCollider2D : Component
         set
         {
             CollisionLayers.Check(value);
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                Object?.Runtime?.Physics.LayerChanged(this);
+            }
         }
     }
 
@@ -37,6 +41,9 @@ public class BoxCollider2D : Component
     [NotCopied] internal int Id;
     [NotCopied] internal bool InWorld;
     [NotCopied] internal bool InSweepList;
+
+    /// <summary>The layer whose broad-phase list holds this box (it moves at the next step after <see cref="Layer"/> changes).</summary>
+    [NotCopied] internal int FiledLayer;
     [NotCopied] internal int ContactCount;
     [NotCopied] internal OrientedBox Box;
     [NotCopied] internal SceneObject? BodyObject;
@@ -53,6 +60,18 @@ public class BoxCollider2D : Component
     internal OrientedBox Place()
     {
         Object.Transform.World(out var position, out var rotation, out var scale);
+        return Place(position, rotation, scale);
+    }
+
+    /// <summary>Placed within a pass that moves nothing, sharing the walk up the rig with the other boxes on it.</summary>
+    internal OrientedBox Place(long pass)
+    {
+        Object.Transform.WorldInPass(pass, out var position, out var rotation, out var scale);
+        return Place(position, rotation, scale);
+    }
+
+    private OrientedBox Place(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
         var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
         var axis = Vector3.Transform(Vector3.UnitX, rotation);
         var axis2 = new Vector2(axis.X, axis.Y);

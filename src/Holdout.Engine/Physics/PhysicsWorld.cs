@@ -49,6 +49,9 @@ public sealed class PhysicsWorld
     /// <summary>Pairs the broad phase handed to the exact test in the last step.</summary>
     internal int LastCandidateCount { get; private set; }
 
+    /// <summary>A collider moved to another layer: it is filed there at the next step.</summary>
+    internal void LayerChanged(BoxCollider2D c) => _broadPhase.Changed(c.FiledLayer);
+
     internal void Attach(BoxCollider2D c)
     {
         if (c.Id == 0)
@@ -117,6 +120,7 @@ public sealed class PhysicsWorld
 
         c.InWorld = false;
         c.HasPathStart = false;
+        _broadPhase.Changed(c.FiledLayer);
         if (c.ContactCount == 0)
         {
             return;

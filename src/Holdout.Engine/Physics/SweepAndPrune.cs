@@ -17,7 +17,18 @@ internal sealed class SweepAndPrune
     // Colliders whose layer changed since they were filed, moved after every list is compacted.
     private readonly List<BoxCollider2D> _moved = [];
 
+    // Left edges of the list being sorted, in its order: kept across steps so a step allocates nothing.
+    private float[] _keys = [];
+
+    // Per layer, set when one of its colliders left the world or changed layer: only then has that
+    // list anything to drop or move. Strikes come and go every step; the crowd's list, thousands of
+    // zones, is walked only when an attacker goes.
+    private readonly bool[] _needsCompaction = new bool[CollisionLayers.Count];
+
     public int Count { get; private set; }
+
+    /// <summary>A collider filed under <paramref name="layer"/> left the world or changed layer; that list is tidied at the next <see cref="Compact()"/>.</summary>
+    public void Changed(int layer) => _needsCompaction[layer] = true;
 
     public void Add(BoxCollider2D c)
     {
@@ -33,10 +44,12 @@ internal sealed class SweepAndPrune
     {
         for (int layer = 0; layer < _layers.Length; layer++)
         {
-            if (_layers[layer] is { Count: > 0 } list)
+            if (_needsCompaction[layer] && _layers[layer] is { Count: > 0 } list)
             {
                 Compact(list, layer);
             }
+
+            _needsCompaction[layer] = false;
         }
 
         foreach (var c in _moved)
@@ -50,11 +63,13 @@ internal sealed class SweepAndPrune
     /// <summary>Places every box where it stands now and works out the area its path covers.</summary>
     public void Prepare()
     {
+        // Placing moves nothing, so the boxes on one rig can share its walk up.
+        long pass = Core.Transform.NewPass();
         foreach (var list in _layers)
         {
             if (list is { Count: > 0 })
             {
-                Prepare(CollectionsMarshal.AsSpan(list));
+                Prepare(CollectionsMarshal.AsSpan(list), pass);
             }
         }
     }
@@ -120,6 +135,7 @@ internal sealed class SweepAndPrune
 
     private void File(BoxCollider2D c)
     {
+        c.FiledLayer = c.Layer;
         (_layers[c.Layer] ??= []).Add(c);
         Count++;
     }
@@ -150,12 +166,17 @@ internal sealed class SweepAndPrune
         list.RemoveRange(kept, span.Length - kept);
     }
 
-    private static void Prepare(Span<BoxCollider2D> span)
+    private void Prepare(Span<BoxCollider2D> span, long pass)
     {
+        if (_keys.Length < span.Length)
+        {
+            _keys = new float[Math.Max(span.Length, _keys.Length * 2)];
+        }
+
         for (int i = 0; i < span.Length; i++)
         {
             var c = span[i];
-            c.Box = c.Place();
+            c.Box = c.Place(pass);
             c.ContactCount = 0;
             var now = c.Box.Centre;
             var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
@@ -163,9 +184,10 @@ internal sealed class SweepAndPrune
             var extent = c.Box.Extent;
             c.SweepMin = Vector2.Min(start, now) - extent;
             c.SweepMax = Vector2.Max(start, now) + extent;
+            _keys[i] = c.SweepMin.X;
         }
 
-        SortByLeftEdge(span);
+        SortByLeftEdge(span, _keys.AsSpan(0, span.Length));
     }
 
     private static void Within(Span<BoxCollider2D> span, List<(BoxCollider2D A, BoxCollider2D B)> into)
@@ -226,20 +248,27 @@ internal sealed class SweepAndPrune
 
     private static bool OverlapInY(BoxCollider2D a, BoxCollider2D b) => b.SweepMin.Y < a.SweepMax.Y && a.SweepMin.Y < b.SweepMax.Y;
 
-    private static void SortByLeftEdge(Span<BoxCollider2D> span)
+    /// <summary>
+    /// Stable insertion sort by left edge. The edges are compared from their own packed array: a
+    /// dense crowd shifts each box past dozens of others a step, and reading every edge through its
+    /// collider would fetch a scattered object from memory at each of those shifts.
+    /// </summary>
+    private static void SortByLeftEdge(Span<BoxCollider2D> span, Span<float> keys)
     {
         for (int i = 1; i < span.Length; i++)
         {
             var c = span[i];
-            float key = c.SweepMin.X;
+            float key = keys[i];
             int j = i - 1;
-            while (j >= 0 && span[j].SweepMin.X > key)
+            while (j >= 0 && keys[j] > key)
             {
                 span[j + 1] = span[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
 
             span[j + 1] = c;
+            keys[j + 1] = key;
         }
     }
 }
