@@ -122,7 +122,10 @@ public sealed class SimulatedRun
             if (now - lastProgress > StuckSeconds)
             {
                 int at = battleDay ?? store.GetInt(DayKey, FirstDay);
-                return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time");
+                return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time")
+                {
+                    StreetAtCut = StreetReport.Describe(game.Runtime),
+                };
             }
         }
 
