@@ -68,6 +68,8 @@ public sealed class SimulatedRun
         int? battleDay = null;
         double dayStart = 0, lastProgress = 0;
         int lastLiving = -1;
+        int coinsAfterLastDay = 0;
+        DaySupplies atStart = default;
         bool played = false;
         var living = new List<Holdout.Engine.Core.SceneObject>();
         while (!game.HasQuit)
@@ -83,6 +85,7 @@ public sealed class SimulatedRun
                 {
                     battleDay = store.GetInt(DayKey, FirstDay);
                     dayStart = now;
+                    atStart = DaySupplies.Read(store);
                     played = true;
                 }
                 else if (scene == GameScenes.Finale)
@@ -100,12 +103,15 @@ public sealed class SimulatedRun
                 if (!store.HasKey(LastPlayKey))
                 {
                     // Game over wipes the store at once.
-                    days.Add(new DayRecord(day, false, 0, 0, now - dayStart));
+                    days.Add(new DayRecord(day, false, 0, 0, now - dayStart, atStart.Health, coinsAfterLastDay - atStart.Coins));
                     battleDay = null;
                 }
                 else if (store.GetInt(DayKey, FirstDay) < day)
                 {
-                    days.Add(new DayRecord(day, true, store.GetInt("_hp"), store.GetInt(BankRepository.KEY), now - dayStart));
+                    var atEnd = DaySupplies.Read(store);
+                    days.Add(new DayRecord(day, true, atEnd.Health, atEnd.Coins, now - dayStart,
+                        atStart.Health - atEnd.Health, coinsAfterLastDay - atStart.Coins, atStart.Carried - atEnd.Carried));
+                    coinsAfterLastDay = atEnd.Coins;
                     battleDay = null;
                     lastProgress = now;
                 }
@@ -130,5 +136,12 @@ public sealed class SimulatedRun
         }
 
         return new RunRecord(seed, days, false, $"seed {seed}: the game quit on its own");
+    }
+
+    /// <summary>What the player carries into or out of a day, as the store holds it.</summary>
+    private readonly record struct DaySupplies(int Health, int Coins, int Carried)
+    {
+        public static DaySupplies Read(Store store) =>
+            new(store.GetInt("_hp"), store.GetInt(BankRepository.KEY), store.GetInt("_grenade") + store.GetInt("_block"));
     }
 }
