@@ -36,7 +36,7 @@ internal static class SimulateLauncher
             long heap = ManagedHeapAfterCollection();
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"run {i + 1} of {count} (seed {run.Seed}): {Outcome(run)}; {errors.Count} errors; managed heap {heap / 1024} KiB"));
-            if (run.StreetAtCut is { } street)
+            if (run.StreetAtEnd is { } street)
             {
                 stderr.WriteLine("  on the street: " + street);
             }

@@ -69,6 +69,7 @@ public sealed class SimulatedRun
         double dayStart = 0, lastProgress = 0;
         int lastLiving = -1;
         int coinsAfterLastDay = 0;
+        string? street = null;
         DaySupplies atStart = default;
         bool played = false;
         var living = new List<Holdout.Engine.Core.SceneObject>();
@@ -94,7 +95,7 @@ public sealed class SimulatedRun
                 }
                 else if (scene == GameScenes.Start && played)
                 {
-                    return new RunRecord(seed, days, false, null);
+                    return new RunRecord(seed, days, false, null) { StreetAtEnd = street };
                 }
             }
 
@@ -105,6 +106,7 @@ public sealed class SimulatedRun
                     // Game over wipes the store at once.
                     days.Add(new DayRecord(day, false, 0, 0, now - dayStart, atStart.Health, coinsAfterLastDay - atStart.Coins));
                     battleDay = null;
+                    street = StreetReport.Describe(game.Runtime);
                 }
                 else if (store.GetInt(DayKey, FirstDay) < day)
                 {
@@ -130,7 +132,7 @@ public sealed class SimulatedRun
                 int at = battleDay ?? store.GetInt(DayKey, FirstDay);
                 return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time")
                 {
-                    StreetAtCut = StreetReport.Describe(game.Runtime),
+                    StreetAtEnd = StreetReport.Describe(game.Runtime),
                 };
             }
         }
