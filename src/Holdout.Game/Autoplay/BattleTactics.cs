@@ -109,7 +109,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        if (Behind(me.Gun, me.Feet) || OutOfReach(me.Gun, me.Feet))
+        if (Behind(me.Feet) || OutOfReach(me.Gun, me.Feet))
         {
             return;
         }
@@ -154,12 +154,14 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     /// One that stands beside or behind the player cannot be shot (the gun points forward only): walk
     /// out to the right at another depth, let it follow, and come back past it to the wall, so it is in front.
     /// </summary>
-    private bool Behind(Vector2 gun, Vector2 feet)
+    private bool Behind(Vector2 feet)
     {
         SeenAttacker? behind = null;
         foreach (var a in _seen)
         {
-            if (a.Head.X < gun.X + 40f && Vector2.Distance(a.Feet, feet) < 300f)
+            // By where it stands, not where its head is: a stooped one close in front leans its head
+            // back over the gun, and walking out "round" it walked straight into its arms.
+            if (a.Feet.X < feet.X + 20f && Vector2.Distance(a.Feet, feet) < 300f)
             {
                 behind = a;
             }
