@@ -17,7 +17,7 @@ internal static class AttackerKinds
     {
         Name = "Walker",
         Art = ArtNames.Walker,
-        Speed = 4.1f,
+        Speed = 3.6f,
         HeadHealth = 50,
         BodyHealth = 100,
         LegHealth = 75,
@@ -129,7 +129,7 @@ internal static class AttackerKinds
         LegHealth = 220,
         Reward = 60,
         DamageAttack = 30,
-        AttackLength = 3.6f,
+        AttackLength = 3f,
         Gait = new Gait { Period = 1.8f, Stride = 14f, Reach = 40f, ArmSwing = 10f, Lean = 2f, Bob = 2.5f, HeadNod = 3f },
     };
 
