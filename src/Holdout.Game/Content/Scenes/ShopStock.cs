@@ -8,7 +8,7 @@ namespace Holdout.Content.Scenes;
 /// </summary>
 internal static class ShopStock
 {
-    // All four supplies come to 2150: most of the first day's pay, so from the first visit on the
+    // All four supplies come to 2400: more than the first day's pay, so from the first visit on the
     // player chooses between stocking up and saving for a firearm.
     public const int Aptechka = 800; // 30 health: the dearest supply, because health is what ends a run.
     public const int Geroin = 550;   // 10 psycho: less than a kit, but every day costs sanity, so it sells every visit.
@@ -18,8 +18,8 @@ internal static class ShopStock
     /// <summary>
     /// The firearms in the order of the battle's weapon list; the index is the id "_weaponSelect" holds.
     /// Saving everything, the revolver is in reach after day 19, the carbine after about day 15 and the
-    /// rifle not before about day 9 is won; a player who also keeps stocked up carries the rifle only
-    /// into the last week, and weighs every kit against the next gun.
+    /// rifle not before about day 10 is won; a player who also keeps stocked up carries the rifle only
+    /// into the last four or five days, and weighs every kit against the next gun.
     /// </summary>
     public static readonly Firearm[] Firearms =
     [

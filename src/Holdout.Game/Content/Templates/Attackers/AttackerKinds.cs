@@ -7,7 +7,8 @@ namespace Holdout.Content.Templates.Attackers;
 /// The seven kinds, in the order of the wave table's template numbers: 0-2 the common dead drawn at
 /// random, 3 the helmeted one (also drawn at random later on), 4-6 the heavies placed by hand.
 /// Day 20 is fought with a pistol (25 a hit): a common kind falls to two head or four body hits.
-/// By day 1 the player carries a rifle (30-40 a hit) and the heavies want most of a magazine.
+/// In the middle days the player carries a machine pistol or a carbine (14 or 25 a hit), by day 1 the
+/// rifle (56), and the heavies want a good part of a magazine.
 /// Every blow costs the player the same; a heavy is slow to wind up its blow, since in the last days
 /// several of them press the player at once and a quick swing from each ends a run in seconds.
 /// </summary>
