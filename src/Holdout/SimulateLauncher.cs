@@ -36,6 +36,11 @@ internal static class SimulateLauncher
             long heap = ManagedHeapAfterCollection();
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"run {i + 1} of {count} (seed {run.Seed}): {Outcome(run)}; {errors.Count} errors; managed heap {heap / 1024} KiB"));
+            if (run.StreetAtEnd is { } street)
+            {
+                stderr.WriteLine("  on the street: " + street);
+            }
+
             foreach (var error in errors)
             {
                 stderr.WriteLine("  " + QuotedErrorLine(error));

@@ -18,13 +18,21 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private const float KickReach = 110f;
     private const float KickDepth = 60f;
     private const float CrowdRadius = 190f;
-    private const int CrowdSize = 4;
+    private const int CrowdSize = 3;
+    private const float HurtFill = 0.5f;
     private const float PressedRange = 150f;
     private const float TooClose = 170f;
+    // How high the feet stand over the street's drawn origin, in screen pixels (the camera follows the
+    // player up and down the road, so the feet's own height on the screen says nothing of the depth):
+    // the kerb is at about -960, the far pavement at about +60.
+    private const float Kerb = -830f, FarSide = -60f;
+    private const float MiddleDepth = -450f;
+    private const float MiddleBand = 110f;
     private static readonly float MaxAimSlope = MathF.Tan(65f * MathF.PI / 180f);
 
     private readonly List<SeenAttacker> _seen = new(64);
     private bool _atWall;
+    private float _roadY;
     private float _wallStill;
     private float? _lastStreetX;
     private Vector2? _target;
@@ -46,7 +54,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private float _behindFor;
     private float _detour;
     private float _detourBack;
-    private Key _detourKey;
+    private Key? _detourKey;
     private float _quietFor;
     private float _outOfReachFor;
 
@@ -93,6 +101,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         screen.Attackers(_seen);
+        _roadY = me.Feet.Y - scenery.Y;
         if (!_atWall)
         {
             hands.PointerUp();
@@ -100,7 +109,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        if (Behind(me.Gun, me.Feet) || OutOfReach(me.Gun, me.Feet))
+        if (Behind(me.Feet) || OutOfReach(me.Gun, me.Feet))
         {
             return;
         }
@@ -145,12 +154,14 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     /// One that stands beside or behind the player cannot be shot (the gun points forward only): walk
     /// out to the right at another depth, let it follow, and come back past it to the wall, so it is in front.
     /// </summary>
-    private bool Behind(Vector2 gun, Vector2 feet)
+    private bool Behind(Vector2 feet)
     {
         SeenAttacker? behind = null;
         foreach (var a in _seen)
         {
-            if (a.Head.X < gun.X + 40f && Vector2.Distance(a.Feet, feet) < 300f)
+            // By where it stands, not where its head is: a stooped one close in front leans its head
+            // back over the gun, and walking out "round" it walked straight into its arms.
+            if (a.Feet.X < feet.X + 20f && Vector2.Distance(a.Feet, feet) < 300f)
             {
                 behind = a;
             }
@@ -170,9 +181,10 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private void Detour(SeenAttacker b, Vector2 feet)
     {
         _detourKey = b.Feet.Y >= feet.Y ? Key.S : Key.W;
-        if ((_detourKey == Key.W && feet.Y > 700f) || (_detourKey == Key.S && feet.Y < 150f))
+        if ((_detourKey == Key.W && _roadY > FarSide) || (_detourKey == Key.S && _roadY < Kerb))
         {
-            _detourKey = _detourKey == Key.W ? Key.S : Key.W;
+            // No room on the far side of it: straight out along the street, not into its arms.
+            _detourKey = null;
         }
 
         _detour = Delay(0.6f, 0.9f);
@@ -189,17 +201,29 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         {
             _detour -= FrameSeconds;
             hands.Hold(Key.D, 2);
-            hands.Hold(_detourKey, 2);
+            if (_detourKey is { } side)
+            {
+                hands.Hold(side, 2);
+            }
+
             return;
         }
 
         if (_detourBack > 0f)
         {
             _detourBack -= FrameSeconds;
-            hands.Hold(_detourKey, 2);
+            if (_detourKey is { } side)
+            {
+                hands.Hold(side, 2);
+            }
         }
 
         hands.Hold(Key.A, 2);
+        if (_detourBack <= 0f)
+        {
+            TowardsMiddleDepth();
+        }
+
         if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
         {
             // Still getting somewhere: measure the standstill from here.
@@ -215,11 +239,33 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
     }
 
-    /// <summary>Nobody in sight: top the magazine up, then call the next wave in.</summary>
+    /// <summary>
+    /// Holds the middle of the road's depth. Against the kerb or the far pavement everyone comes in from
+    /// one side, too steeply above or below to shoot or kick, and the wall leaves no way out.
+    /// </summary>
+    private bool TowardsMiddleDepth()
+    {
+        if (_roadY < MiddleDepth - MiddleBand)
+        {
+            hands.Hold(Key.W, 2);
+            return false;
+        }
+
+        if (_roadY > MiddleDepth + MiddleBand)
+        {
+            hands.Hold(Key.S, 2);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Nobody in sight: back to the middle of the road, top the magazine up, then call the next wave in.</summary>
     private void Lull(Vector2 gun)
     {
         hands.PointerUp();
         _target = null;
+        bool inPlace = TowardsMiddleDepth();
         int? ammo = screen.Number("AmmoCount"), full = screen.Number("AmmoFull");
         bool reloading = screen.Text("Reloading") is not null;
         if (ammo < full && !reloading && _reloadCooldown <= 0f)
@@ -229,7 +275,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return;
         }
 
-        if (reloading)
+        if (reloading || !inPlace)
         {
             return;
         }
@@ -316,14 +362,11 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         if (nearest is { } n && best < TooClose)
         {
             _stepKey = n.Feet.Y >= feet.Y ? Key.S : Key.W;
-            // Near the kerb or the far pavement there is no room that way: go the other way.
-            if (_stepKey == Key.W && feet.Y > 700f)
+            // Near the kerb or the far pavement there is no room that way, and the other way walks into
+            // it: step out along the street instead.
+            if ((_stepKey == Key.W && _roadY > FarSide) || (_stepKey == Key.S && _roadY < Kerb))
             {
-                _stepKey = Key.S;
-            }
-            else if (_stepKey == Key.S && feet.Y < 120f)
-            {
-                _stepKey = Key.W;
+                _stepKey = Key.D;
             }
 
             _stepLeft = Delay(0.25f, 0.45f);
@@ -346,8 +389,10 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             }
         }
 
-        return near >= 3;
+        return near >= (Hurt() ? 1 : 2);
     }
+
+    private bool Hurt() => (screen.Fill("HealthFill") ?? 1f) <= HurtFill;
 
     /// <summary>B opens block mode, F a few frames later puts the block down, B closes the mode again.</summary>
     private void SetBlock()
@@ -401,6 +446,8 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
 
     private Vector2? CrowdCentre(Vector2 gun)
     {
+        // With a full belt, or hurt, a pair is crowd enough: what is not thrown is only carried.
+        int crowd = Hurt() || (screen.Number("GrenadeCount") ?? 0) >= 3 ? CrowdSize - 1 : CrowdSize;
         foreach (var a in _seen)
         {
             if (a.Body.X < gun.X + 150f)
@@ -419,7 +466,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
                 }
             }
 
-            if (count >= CrowdSize)
+            if (count >= crowd)
             {
                 return sum / count;
             }

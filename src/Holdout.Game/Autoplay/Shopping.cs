@@ -6,7 +6,7 @@ namespace Holdout.Autoplay;
 
 /// <summary>
 /// What a sensible player buys in the safehouse, one click at a time with a moment between: first aid
-/// when hurt, a psycho dose when the mind slips, the next firearm once it leaves a reserve for the
+/// when hurt (when merely scratched, only once the best firearm is owned), a psycho dose when the mind slips, the next firearm once it leaves a reserve for the
 /// next day's needs, the best firearm owned in hand, then grenades and blocks with what is left;
 /// then back to the street. It reads the shop as a person does: the coins, the bars, the prices on
 /// the buttons, the "in hand" counts and which buttons are shown.
@@ -48,7 +48,8 @@ internal sealed class Shopping(ScreenView screen, Hands hands, Rng random)
         float psycho = (screen.Fill("PsychoBar") ?? 1f) * 100f;
         var (nextGun, nextPrice) = NextFirearm();
 
-        if (Affordable("BuyAptechka", coins) is { } kit && (health <= 70f || (health < 100f && coins - Price("BuyAptechka") >= Reserve)))
+        // A kit at the first real wound; topping up a scratch only once no firearm is left to save for.
+        if (Affordable("BuyAptechka", coins) is { } kit && (health <= 75f || (health < 100f && nextGun is null && coins - Price("BuyAptechka") >= Reserve)))
         {
             return kit;
         }

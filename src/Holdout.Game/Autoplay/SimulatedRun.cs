@@ -68,6 +68,9 @@ public sealed class SimulatedRun
         int? battleDay = null;
         double dayStart = 0, lastProgress = 0;
         int lastLiving = -1;
+        int coinsAfterLastDay = 0;
+        string? street = null;
+        DaySupplies atStart = default;
         bool played = false;
         var living = new List<Holdout.Engine.Core.SceneObject>();
         while (!game.HasQuit)
@@ -83,6 +86,7 @@ public sealed class SimulatedRun
                 {
                     battleDay = store.GetInt(DayKey, FirstDay);
                     dayStart = now;
+                    atStart = DaySupplies.Read(store);
                     played = true;
                 }
                 else if (scene == GameScenes.Finale)
@@ -91,7 +95,7 @@ public sealed class SimulatedRun
                 }
                 else if (scene == GameScenes.Start && played)
                 {
-                    return new RunRecord(seed, days, false, null);
+                    return new RunRecord(seed, days, false, null) { StreetAtEnd = street };
                 }
             }
 
@@ -100,12 +104,16 @@ public sealed class SimulatedRun
                 if (!store.HasKey(LastPlayKey))
                 {
                     // Game over wipes the store at once.
-                    days.Add(new DayRecord(day, false, 0, 0, now - dayStart));
+                    days.Add(new DayRecord(day, false, 0, 0, now - dayStart, atStart.Health, coinsAfterLastDay - atStart.Coins));
                     battleDay = null;
+                    street = StreetReport.Describe(game.Runtime);
                 }
                 else if (store.GetInt(DayKey, FirstDay) < day)
                 {
-                    days.Add(new DayRecord(day, true, store.GetInt("_hp"), store.GetInt(BankRepository.KEY), now - dayStart));
+                    var atEnd = DaySupplies.Read(store);
+                    days.Add(new DayRecord(day, true, atEnd.Health, atEnd.Coins, now - dayStart,
+                        atStart.Health - atEnd.Health, coinsAfterLastDay - atStart.Coins, atStart.Carried - atEnd.Carried));
+                    coinsAfterLastDay = atEnd.Coins;
                     battleDay = null;
                     lastProgress = now;
                 }
@@ -122,10 +130,20 @@ public sealed class SimulatedRun
             if (now - lastProgress > StuckSeconds)
             {
                 int at = battleDay ?? store.GetInt(DayKey, FirstDay);
-                return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time");
+                return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time")
+                {
+                    StreetAtEnd = StreetReport.Describe(game.Runtime),
+                };
             }
         }
 
         return new RunRecord(seed, days, false, $"seed {seed}: the game quit on its own");
+    }
+
+    /// <summary>What the player carries into or out of a day, as the store holds it.</summary>
+    private readonly record struct DaySupplies(int Health, int Coins, int Carried)
+    {
+        public static DaySupplies Read(Store store) =>
+            new(store.GetInt("_hp"), store.GetInt(BankRepository.KEY), store.GetInt("_grenade") + store.GetInt("_block"));
     }
 }

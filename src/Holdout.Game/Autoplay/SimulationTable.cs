@@ -5,12 +5,13 @@ namespace Holdout.Autoplay;
 
 /// <summary>
 /// The runs of a simulation as one table to read at a glance: per day from 20 down to 1, how many
-/// runs reached it and survived it, the median health, coins and game seconds of those that did;
-/// then how many reached the finale, and a note for every run that was cut.
+/// runs reached it and survived it, the median health, coins and game seconds of those that did, and
+/// what the day cost them (medians too): health lost on the street, coins spent in the shop before it,
+/// grenades and blocks used up; then how many reached the finale, and a note for every run that was cut.
 /// </summary>
 public static class SimulationTable
 {
-    public const string Header = "day  reached  survived  health  coins  seconds";
+    public const string Header = "day  reached  survived  health  coins  seconds  lost  spent  used";
 
     public static string Format(IReadOnlyList<RunRecord> runs)
     {
@@ -38,7 +39,7 @@ public static class SimulationTable
             }
 
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{day,3}  {reached,7}  {survivors.Count,8}  {Median(survivors, d => d.Health),6}  {Median(survivors, d => d.Coins),5}  {Median(survivors, d => d.Seconds),7}"));
+                $"{day,3}  {reached,7}  {survivors.Count,8}  {Median(survivors, d => d.Health),6}  {Median(survivors, d => d.Coins),5}  {Median(survivors, d => d.Seconds),7}  {Median(survivors, d => d.HealthLost),4}  {Median(survivors, d => d.Spent),5}  {Median(survivors, d => d.Used),4}"));
         }
 
         int finale = runs.Count(r => r.ReachedFinale);

@@ -18,11 +18,11 @@ public sealed class SimulateRunTests : IDisposable
 
         Assert.Equal(0, result.ExitCode);
         var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal("day  reached  survived  health  coins  seconds", lines[0]);
+        Assert.Equal("day  reached  survived  health  coins  seconds  lost  spent  used", lines[0]);
         for (int day = 20; day >= 1; day--)
         {
             var cells = lines[21 - day].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            Assert.Equal(6, cells.Length);
+            Assert.Equal(9, cells.Length);
             Assert.Equal(day.ToString(CultureInfo.InvariantCulture), cells[0]);
         }
 

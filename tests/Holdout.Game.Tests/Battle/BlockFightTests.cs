@@ -84,4 +84,35 @@ public class BlockFightTests
         battle.StepUntil(() => attacker.IsBlock, "attacker at the block");
         battle.StepUntil(() => block._currentHealth <= 0, "broken block");
     }
+
+    /// <summary>
+    /// Walking at a player across the road, an attacker meets the block's near or far edge with its feet
+    /// inside the crate's width. Every kind's blows must land on it then, the big ones' too, whose
+    /// hands strike several units ahead at head height: a blow from the hand alone flew over the block,
+    /// which held them for good, and a whole run stalled.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -0.7f)]
+    [InlineData(0, 3.2f)]
+    [InlineData(3, -0.7f)]
+    [InlineData(4, 3.2f)]
+    [InlineData(5, 3.2f)]
+    [InlineData(6, -0.7f)]
+    [InlineData(6, 3.2f)]
+    public void An_attacker_of_any_kind_held_at_the_near_or_far_edge_of_a_block_breaks_it(int template, float fromY)
+    {
+        var battle = new BattleRun(20, s => s.SetInt("_block", 3));
+        battle.Run.Press(Key.B);
+        battle.Run.Press(Key.F);
+        battle.Run.Press(Key.B);
+        var block = Assert.Single(battle.Runtime.Components.OfType<BlockZ>());
+        Assert.Single(battle.AwaitWave()).Object.SetActive(false);
+        var at = block.Transform.Position;
+        battle.Player.Transform.Position = at + new Vector3(0.3f, fromY > 0f ? -10f : 10f, 0f);
+        var copy = battle.Runtime.Create(battle.Days._zombieTemplates[template], at + new Vector3(0.3f, fromY, 0f), Quaternion.Identity);
+        var attacker = copy.GetComponent<Enemy>()!;
+
+        battle.StepUntil(() => attacker.IsBlock, "attacker at the block");
+        battle.StepUntil(() => block._currentHealth <= 0, "broken block");
+    }
 }

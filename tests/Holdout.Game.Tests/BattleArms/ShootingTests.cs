@@ -52,9 +52,9 @@ public class ShootingTests
     {
         { 0, "_glock", nameof(Glock18), 25 },
         { 1, "_magnum", nameof(Magnum357), 60 },
-        { 2, "_uzi", nameof(UZI), 18 },
-        { 3, "_m4a1", nameof(M4A1), 30 },
-        { 4, "_ak47", nameof(AK47), 40 },
+        { 2, "_uzi", nameof(UZI), 14 },
+        { 3, "_m4a1", nameof(M4A1), 25 },
+        { 4, "_ak47", nameof(AK47), 56 },
     };
 
     [Theory]

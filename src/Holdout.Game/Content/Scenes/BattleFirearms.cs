@@ -39,15 +39,15 @@ internal static class BattleFirearms
             Muzzle: new Vector2(9.5f, 3f), SupportHand: new Vector2(0.5f, -2f)),
         new("UZI", "_uzi", () => new UZI(), ArtNames.Smg, SoundNames.ShotSmg, SoundNames.ReloadSmg,
             Magazine: 32, Cooldown: 0.15f, ReloadSeconds: 1.3f, RecoilMin: 15f, RecoilMax: 35f, Scatter: 0f, IsPistol: false,
-            Damage: 18, BulletSpeed: 170f, ShakeAmplitude: 0.1f, ShakeSeconds: 0.08f,
+            Damage: 14, BulletSpeed: 170f, ShakeAmplitude: 0.1f, ShakeSeconds: 0.08f,
             Muzzle: new Vector2(7.5f, 3f), SupportHand: new Vector2(4.5f, 1f)),
         new("M4A1", "_m4a1", () => new M4A1(), ArtNames.Carbine, SoundNames.ShotCarbine, SoundNames.ReloadCarbine,
             Magazine: 30, Cooldown: 0.19f, ReloadSeconds: 1.7f, RecoilMin: 8f, RecoilMax: 18f, Scatter: 0f, IsPistol: false,
-            Damage: 30, BulletSpeed: 240f, ShakeAmplitude: 0.2f, ShakeSeconds: 0.1f,
+            Damage: 25, BulletSpeed: 240f, ShakeAmplitude: 0.2f, ShakeSeconds: 0.1f,
             Muzzle: new Vector2(13.5f, 2f), SupportHand: new Vector2(8f, 1.5f)),
         new("AK47", "_ak47", () => new AK47(), ArtNames.Rifle, SoundNames.ShotRifle, SoundNames.ReloadRifle,
             Magazine: 30, Cooldown: 0.23f, ReloadSeconds: 1.9f, RecoilMin: 14f, RecoilMax: 30f, Scatter: 0f, IsPistol: false,
-            Damage: 40, BulletSpeed: 220f, ShakeAmplitude: 0.28f, ShakeSeconds: 0.12f,
+            Damage: 56, BulletSpeed: 220f, ShakeAmplitude: 0.28f, ShakeSeconds: 0.12f,
             Muzzle: new Vector2(14.5f, 3.5f), SupportHand: new Vector2(8f, 1.5f)),
     ];
 

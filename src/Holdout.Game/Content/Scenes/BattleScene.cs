@@ -18,7 +18,7 @@ internal static class BattleScene
     public const float FirstWaveDelay = 5f;
 
     /// <summary>What one attacker's blow takes off the player's health.</summary>
-    public const int StrikeDamage = 7;
+    public const int StrikeDamage = 8;
 
     /// <summary>The strike source stands far below the street, where nothing ever touches it.</summary>
     public static readonly Vector3 StrikeSourcePosition = new(0f, -500f, 0f);

@@ -8,18 +8,18 @@ namespace Holdout.Content.Scenes;
 /// </summary>
 internal static class ShopStock
 {
-    // All four supplies come to 2150: most of the first day's pay, so from the first visit on the
+    // All four supplies come to 2400: more than the first day's pay, so from the first visit on the
     // player chooses between stocking up and saving for a firearm.
-    public const int Aptechka = 700; // 30 health: the dearest supply, because health is what ends a run.
+    public const int Aptechka = 800; // 30 health: the dearest supply, because health is what ends a run.
     public const int Geroin = 550;   // 10 psycho: less than a kit, but every day costs sanity, so it sells every visit.
-    public const int Grenade = 500;  // a crowd cleared at once.
-    public const int Block = 400;    // cheapest: it only buys time.
+    public const int Grenade = 600;  // a crowd cleared at once.
+    public const int Block = 450;    // cheapest: it only buys time.
 
     /// <summary>
     /// The firearms in the order of the battle's weapon list; the index is the id "_weaponSelect" holds.
     /// Saving everything, the revolver is in reach after day 19, the carbine after about day 15 and the
-    /// rifle not before about day 9 is won; a player who also keeps stocked up carries the rifle only
-    /// into the last week, and weighs every kit against the next gun.
+    /// rifle not before about day 10 is won; a player who also keeps stocked up carries the rifle only
+    /// into the last four or five days, and weighs every kit against the next gun.
     /// </summary>
     public static readonly Firearm[] Firearms =
     [
@@ -27,7 +27,7 @@ internal static class ShopStock
         new(1, "_magnum", "Magnum .357", "Heavy revolver", ArtNames.Revolver, 3500),
         new(2, "_uzi", "UZI", "Machine pistol", ArtNames.Smg, 7500),
         new(3, "_m4a1", "M4A1", "Assault carbine", ArtNames.Carbine, 14000),
-        new(4, "_ak47", "AK-47", "Assault rifle", ArtNames.Rifle, 26000),
+        new(4, "_ak47", "AK-47", "Assault rifle", ArtNames.Rifle, 23000),
     ];
 
     public sealed record Firearm(int Id, string OwnershipKey, string Name, string Kind, string Sprite, int Price);

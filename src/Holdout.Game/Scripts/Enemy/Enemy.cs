@@ -13,6 +13,9 @@ public sealed class Enemy : Component
     private const int BodyshotClipCount = 14;
     private const float CorpseSeconds = 10f;
 
+    // As deep as the feet's own box, so a blow meets a block whose edge the feet are pressed against.
+    private const float SwipeBelowFeet = 0.8f;
+
     internal BoxCollider2D[] objectColliders = new BoxCollider2D[5];
 
     // Settings
@@ -183,7 +186,26 @@ public sealed class Enemy : Component
     internal void DamageInit()
     {
         var strike = Create(damageTemplate.Object, damagePoint.Position, damagePoint.Rotation);
+        SwipeFromTheBody(strike.GetComponent<BoxCollider2D>()!);
         Destroy(strike, DamageObject.LifeSeconds);
+    }
+
+    /// <summary>
+    /// The template's box is the hand's end of the blow; each copy is stretched back to the body and
+    /// down past the feet. The big kinds reach several units ahead at head height, so a blow from the
+    /// hand alone flew over a block pressed against their feet from the near or far side of the road,
+    /// and the block held them for good (and missed a player standing inside their reach).
+    /// </summary>
+    private void SwipeFromTheBody(BoxCollider2D box)
+    {
+        // The strike's x axis points forward whichever way the attacker faces.
+        var feet = Transform.Position;
+        var hand = damagePoint.Position;
+        float reach = MathF.Abs(hand.X - feet.X);
+        float top = box.Offset.Y + box.Size.Y / 2f;
+        float bottom = MathF.Min(box.Offset.Y - box.Size.Y / 2f, feet.Y - hand.Y - SwipeBelowFeet);
+        box.Size = new Vector2(box.Size.X + reach, top - bottom);
+        box.Offset = new Vector2(box.Offset.X - reach / 2f, (top + bottom) / 2f);
     }
 
     internal void DisableColliders() => SwitchColliders(false);

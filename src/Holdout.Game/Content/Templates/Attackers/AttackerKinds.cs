@@ -7,7 +7,8 @@ namespace Holdout.Content.Templates.Attackers;
 /// The seven kinds, in the order of the wave table's template numbers: 0-2 the common dead drawn at
 /// random, 3 the helmeted one (also drawn at random later on), 4-6 the heavies placed by hand.
 /// Day 20 is fought with a pistol (25 a hit): a common kind falls to two head or four body hits.
-/// By day 1 the player carries a rifle (30-40 a hit) and the heavies want most of a magazine.
+/// In the middle days the player carries a machine pistol or a carbine (14 or 25 a hit), by day 1 the
+/// rifle (56), and the heavies want a good part of a magazine.
 /// Every blow costs the player the same; a heavy is slow to wind up its blow, since in the last days
 /// several of them press the player at once and a quick swing from each ends a run in seconds.
 /// </summary>
@@ -46,7 +47,7 @@ internal static class AttackerKinds
         Name = "Shambler",
         Art = ArtNames.Walker,
         Tint = new Color(0.66f, 0.86f, 0.98f),
-        Speed = 3f,
+        Speed = 3.4f,
         TimeKickState = 1.3f,
         HeadHealth = 60,
         BodyHealth = 125,
@@ -61,7 +62,7 @@ internal static class AttackerKinds
         Name = "Armoured",
         Art = ArtNames.Armoured,
         Helmet = true,
-        Speed = 3.8f,
+        Speed = 4.3f,
         HeadHealth = 150,
         BodyHealth = 140,
         LegHealth = 90,
@@ -81,11 +82,11 @@ internal static class AttackerKinds
         MaxTransitionRange = 5.2f,
         TimeKickState = 1.4f,
         HeadHealth = 200,
-        BodyHealth = 320,
+        BodyHealth = 280,
         LegHealth = 250,
         Reward = 30,
         DamageAttack = 20,
-        AttackLength = 2.4f,
+        AttackLength = 3f,
         Gait = new Gait { Period = 1.4f, Stride = 16f, Reach = 55f, ArmSwing = 12f, Lean = 4f, Bob = 2f, HeadNod = 4f },
     };
 
@@ -100,12 +101,12 @@ internal static class AttackerKinds
         TransitionRange = 4.2f,
         MaxTransitionRange = 5f,
         TimeKickState = 1f,
-        HeadHealth = 160,
-        BodyHealth = 240,
+        HeadHealth = 110,
+        BodyHealth = 170,
         LegHealth = 200,
         Reward = 30,
         DamageAttack = 15,
-        AttackLength = 2.2f,
+        AttackLength = 2.8f,
         Gait = new Gait { Period = 0.9f, Stride = 28f, Reach = 110f, ArmSwing = 18f, Lean = -12f, Bob = 1.5f, HeadNod = 12f },
     };
 
@@ -124,9 +125,9 @@ internal static class AttackerKinds
         MaxTransitionRange = 5.4f,
         TimeKickState = 1.5f,
         KickHealth = 0,
-        HeadHealth = 240,
-        BodyHealth = 460,
-        LegHealth = 300,
+        HeadHealth = 150,
+        BodyHealth = 300,
+        LegHealth = 220,
         Reward = 60,
         DamageAttack = 30,
         AttackLength = 3f,
