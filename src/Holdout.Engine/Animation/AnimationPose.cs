@@ -18,10 +18,30 @@ internal sealed class AnimationPose
     private readonly Dictionary<AnimationClip, ClipTargets> _clips = [];
     private readonly List<Binding> _touched = [];
 
-    public AnimationPose(SceneObject root, Runtime runtime)
+    /// <summary>
+    /// Makes room for every clip the controller can play, so a clip played for the first time in the
+    /// middle of a fight binds into what is already there and allocates nothing. What a binding
+    /// finds and its rest pose are still taken at that first play, as before.
+    /// </summary>
+    public AnimationPose(SceneObject root, Runtime runtime, AnimatorController controller)
     {
         _root = root;
         _runtime = runtime;
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            if (states[i].Clip is { } clip)
+            {
+                Prepare(clip);
+            }
+            else if (states[i].Blend is { } blend)
+            {
+                for (int j = 0; j < blend.Count; j++)
+                {
+                    Prepare(blend.ClipAt(j));
+                }
+            }
+        }
     }
 
     /// <summary>Adds a clip's transform and colour samples at clip time <paramref name="time"/>.</summary>
@@ -158,7 +178,12 @@ internal sealed class AnimationPose
             return _recentTargets!;
         }
 
-        var targets = _clips.TryGetValue(clip, out var bound) ? bound : BindClip(clip);
+        var targets = _clips.TryGetValue(clip, out var known) ? known : Prepare(clip);
+        if (!targets.Bound)
+        {
+            BindClip(clip, targets);
+        }
+
         (_olderClip, _olderTargets) = (_recentClip, _recentTargets);
         (_recentClip, _recentTargets) = (clip, targets);
         return targets;
@@ -169,24 +194,73 @@ internal sealed class AnimationPose
     private AnimationClip? _olderClip;
     private ClipTargets? _olderTargets;
 
-    // Apart from TargetsOf because its lambdas capture the clip: the closure would be made on every call.
-    private ClipTargets BindClip(AnimationClip clip)
+    private ClipTargets Prepare(AnimationClip clip)
     {
-        var targets = new ClipTargets(
-            [.. clip.TransformTracks.Select(t => Bind(clip, t.Path, needsRenderer: false))],
-            [.. clip.SpriteTracks.Select(t => Bind(clip, t.Path, needsRenderer: true))],
-            [.. clip.ColorTracks.Select(t => Bind(clip, t.Path, needsRenderer: true))]);
-        _clips.Add(clip, targets);
+        if (!_clips.TryGetValue(clip, out var targets))
+        {
+            targets = new ClipTargets(
+                Slots(clip.TransformTracks, static t => t.Path),
+                Slots(clip.SpriteTracks, static t => t.Path),
+                Slots(clip.ColorTracks, static t => t.Path));
+            _clips.Add(clip, targets);
+        }
+
         return targets;
     }
 
-    private Binding Bind(AnimationClip clip, string path, bool needsRenderer)
+    private Binding[] Slots<T>(IReadOnlyList<T> tracks, Func<T, string> pathOf)
     {
-        if (!_byPath.TryGetValue(path, out var b))
+        var slots = new Binding[tracks.Count];
+        for (int i = 0; i < slots.Length; i++)
         {
-            var target = path.Length == 0 ? _root : _root.FindChild(path);
-            b = new Binding(target?.Transform);
-            _byPath.Add(path, b);
+            string path = pathOf(tracks[i]);
+            if (!_byPath.TryGetValue(path, out var b))
+            {
+                b = new Binding();
+                _byPath.Add(path, b);
+            }
+
+            slots[i] = b;
+        }
+
+        return slots;
+    }
+
+    // Track by track in the clip's order, as the lines about missing children are logged in it.
+    private void BindClip(AnimationClip clip, ClipTargets targets)
+    {
+        if (targets.Transform.Length != clip.TransformTracks.Count || targets.Sprite.Length != clip.SpriteTracks.Count
+            || targets.Color.Length != clip.ColorTracks.Count)
+        {
+            // Tracks added to the clip after this pose made room for it.
+            targets.Transform = Slots(clip.TransformTracks, static t => t.Path);
+            targets.Sprite = Slots(clip.SpriteTracks, static t => t.Path);
+            targets.Color = Slots(clip.ColorTracks, static t => t.Path);
+        }
+
+        targets.Bound = true;
+        for (int i = 0; i < targets.Transform.Length; i++)
+        {
+            Bind(clip, targets.Transform[i], clip.TransformTracks[i].Path, needsRenderer: false);
+        }
+
+        for (int i = 0; i < targets.Sprite.Length; i++)
+        {
+            Bind(clip, targets.Sprite[i], clip.SpriteTracks[i].Path, needsRenderer: true);
+        }
+
+        for (int i = 0; i < targets.Color.Length; i++)
+        {
+            Bind(clip, targets.Color[i], clip.ColorTracks[i].Path, needsRenderer: true);
+        }
+    }
+
+    private void Bind(AnimationClip clip, Binding b, string path, bool needsRenderer)
+    {
+        if (!b.Resolved)
+        {
+            var target = path.Length == 0 ? _root : ChildAt(_root, path);
+            b.Resolve(target?.Transform);
             if (target == null)
             {
                 _runtime.Log.Engine($"clip '{clip.Name}' on '{_root.Name}': no child '{path}'");
@@ -213,30 +287,75 @@ internal sealed class AnimationPose
                 b.RestColor = ColorTrack.ToVector(b.Renderer.Color);
             }
         }
-
-        return b;
     }
 
-    private sealed record ClipTargets(Binding[] Transform, Binding[] Sprite, Binding[] Color);
+    /// <summary>The child a '/'-separated path of names leads to, first of a name at each level; read without allocating.</summary>
+    private static SceneObject? ChildAt(SceneObject root, string path)
+    {
+        SceneObject? current = root;
+        int start = 0;
+        while (current != null)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = ChildNamed(current, path.AsSpan(start, end - start));
+            if (slash < 0)
+            {
+                break;
+            }
+
+            start = slash + 1;
+        }
+
+        return current;
+    }
+
+    private static SceneObject? ChildNamed(SceneObject parent, ReadOnlySpan<char> name)
+    {
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name is { } n && name.SequenceEqual(n))
+            {
+                return children[i];
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class ClipTargets(Binding[] transform, Binding[] sprite, Binding[] color)
+    {
+        public Binding[] Transform = transform;
+        public Binding[] Sprite = sprite;
+        public Binding[] Color = color;
+
+        /// <summary>Its bindings have been looked up: the clip has played once.</summary>
+        public bool Bound;
+    }
 
     private sealed class Binding
     {
-        public readonly Transform? Transform;
-        public readonly Vector3 RestPosition;
-        public readonly Quaternion RestRotation;
-        public readonly Vector3 RestScale;
+        public Transform? Transform;
+        public Vector3 RestPosition;
+        public Quaternion RestRotation;
+        public Vector3 RestScale;
         public Vector4 RestColor = Vector4.One;
         public SpriteRenderer? Renderer;
         public UI.UiImage? Image;
         public bool RendererLooked;
         public bool Touched;
+
+        /// <summary>Its path has been looked up, and its rest pose taken, by the first clip to play it.</summary>
+        public bool Resolved;
         public WeightedSum Position;
         public WeightedSum Rotation;
         public WeightedSum Scale;
         public WeightedSum Color;
 
-        public Binding(Transform? transform)
+        public void Resolve(Transform? transform)
         {
+            Resolved = true;
             Transform = transform;
             if (transform != null)
             {

@@ -9,7 +9,8 @@ public sealed class AnimationSystem
 
     // Components join the runtime in creation order, so appending keeps the list in that order.
     private readonly List<Animator> _animators = [];
-    private bool _needsCompaction;
+    private readonly List<Animator> _gone = [];
+    private readonly List<int> _positions = [];
 
     internal AnimationSystem(Runtime runtime)
     {
@@ -18,14 +19,15 @@ public sealed class AnimationSystem
 
     internal void Register(Animator animator) => _animators.Add(animator);
 
-    internal void Unregister() => _needsCompaction = true;
+    /// <summary>Leaves the list at the next update; only those that went are looked for, the rest stay in order.</summary>
+    internal void Unregister(Animator animator) => _gone.Add(animator);
 
     internal void Update(float frameTime, float realDelta)
     {
-        if (_needsCompaction)
+        if (_gone.Count > 0)
         {
-            _needsCompaction = false;
-            _animators.RemoveAll(static a => a.IsRemoved);
+            CreationOrderedLists.RemoveGone(_animators, _gone, static a => a.IsRemoved, _positions);
+            _gone.Clear();
         }
 
         // Animators made by this phase's events start next frame.

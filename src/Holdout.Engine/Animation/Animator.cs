@@ -91,7 +91,7 @@ public sealed class Animator : Component
         }
     }
 
-    internal override void EngineDetached() => Object.Runtime?.Animation.Unregister();
+    internal override void EngineDetached() => Object.Runtime?.Animation.Unregister(this);
 
     internal void Advance(float frameTime, float realDelta) => Instance?.Update(UseRealTime ? realDelta : frameTime);
 

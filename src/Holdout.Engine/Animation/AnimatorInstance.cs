@@ -32,7 +32,7 @@ internal sealed partial class AnimatorInstance
         _controller = controller;
         _runtime = runtime;
         controller.Resolve(runtime.Log);
-        _pose = new AnimationPose(animator.Object, runtime);
+        _pose = new AnimationPose(animator.Object, runtime, controller);
         _bools = new bool[controller.Parameters.Count];
         _floats = new float[controller.Parameters.Count];
         _behaviours = new StateBehaviour[controller.States.Count][];

@@ -30,7 +30,7 @@ namespace Holdout.Engine.Core;
 /// </list>
 /// An exception thrown by any step ends that call only; the runtime logs it and carries on.
 /// </summary>
-public abstract class Component
+public abstract class Component : ICreationOrdered
 {
     private bool _enabled = true;
 
@@ -63,6 +63,8 @@ public abstract class Component
     public bool IsDestroyed => IsRemoved || (Object?.IsDestroyed ?? false);
 
     internal long CreationIndex { get; set; } = -1;
+
+    long ICreationOrdered.CreationIndex => CreationIndex;
 
     /// <summary>Creation, first activation and removal: the steps that run once each, in that order.</summary>
     internal ComponentStage Stage { get; set; }

@@ -221,10 +221,10 @@ internal sealed class Destruction
             o.IsDestroyed = true;
         }
 
+        _registry.Removed(subtree);
         RemoveLateChildren(root, subtree);
         root.DetachFromParentForRemoval();
         _objectLists.Return(subtree);
-        _registry.RemovedSome();
     }
 
     /// <summary>Objects that the removal's own callbacks put under the subtree go with it.</summary>

@@ -28,7 +28,7 @@ public sealed class Finds
 
     public SceneObject? WithTag(string tag)
     {
-        foreach (var o in _registry.Objects)
+        foreach (var o in Candidates(tag))
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -48,7 +48,7 @@ public sealed class Finds
 
     public void AllWithTag(string tag, List<SceneObject> into)
     {
-        foreach (var o in _registry.Objects)
+        foreach (var o in Candidates(tag))
         {
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
@@ -56,6 +56,12 @@ public sealed class Finds
             }
         }
     }
+
+    // The tag's own list where one is kept; the checks below still run, so it finds what the walk did.
+    private List<SceneObject> Candidates(string tag) =>
+        _registry.Tags.TryGet(tag, out var tagged) ? tagged ?? NoObjects : _registry.Objects;
+
+    private static readonly List<SceneObject> NoObjects = [];
 
     /// <summary>An object by name among active ones (the self-playing player reads the screen this way).</summary>
     public SceneObject? ByName(string name)

@@ -7,13 +7,14 @@ namespace Holdout.Engine.Core;
 /// with <c>new</c> is detached (a template or a scene being built); it joins a runtime when a scene
 /// is installed or a template is copied, and only then do its components get called.
 /// </summary>
-public sealed class SceneObject
+public sealed class SceneObject : ICreationOrdered
 {
     public const string DefaultTag = "Untagged";
 
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private string _tag = DefaultTag;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -28,7 +29,24 @@ public sealed class SceneObject
     public string Name { get; set; }
 
     /// <summary>Read at call time by the finds; compared as an exact string.</summary>
-    public string Tag { get; set; } = DefaultTag;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (string.Equals(_tag, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            string old = _tag;
+            _tag = value;
+            if (Registered)
+            {
+                Runtime!.Registry.Tags.Retagged(this, old);
+            }
+        }
+    }
 
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
@@ -43,6 +61,11 @@ public sealed class SceneObject
 
     /// <summary>Position in creation order; larger is later. Set when the object joins a runtime.</summary>
     internal long CreationIndex { get; set; } = -1;
+
+    long ICreationOrdered.CreationIndex => CreationIndex;
+
+    /// <summary>In the registry's lists (and its tag index): from joining until the tidy after its removal.</summary>
+    internal bool Registered { get; set; }
 
     /// <summary>Joined a runtime whose install has not reached it yet; activation waits for its turn.</summary>
     internal bool InstallPending { get; set; }

@@ -3,13 +3,16 @@ namespace Holdout.Engine.Core;
 /// <summary>
 /// The running scene's objects and components in creation order, and the creation index that keeps
 /// them so. Removed entries stay in the lists (marked) until <see cref="Compact"/>, so a phase that
-/// walks a list by index never sees it shift under it.
+/// walks a list by index never sees it shift under it. The removal hands over what went, so the tidy
+/// takes out just those and leaves the survivors where they stand relative to each other.
 /// </summary>
 internal sealed class SceneRegistry
 {
     private readonly Runtime _runtime;
+    private readonly List<SceneObject> _goneObjects = [];
+    private readonly List<Component> _goneComponents = [];
+    private readonly List<int> _positions = [];
     private long _nextIndex;
-    private bool _needsCompaction;
 
     public SceneRegistry(Runtime runtime)
     {
@@ -19,6 +22,7 @@ internal sealed class SceneRegistry
     public List<SceneObject> Objects { get; } = [];
     public List<Component> Components { get; } = [];
     public StepLists Steps { get; } = new();
+    public TagIndex Tags { get; } = new();
 
     /// <summary>Joins an object and its components to the runtime; its activation waits for the install to reach it.</summary>
     public void Register(SceneObject o)
@@ -27,6 +31,8 @@ internal sealed class SceneRegistry
         o.InstallPending = true;
         o.CreationIndex = _nextIndex++;
         Objects.Add(o);
+        o.Registered = true;
+        Tags.Joined(o);
         for (int i = 0; i < o.Components.Count; i++)
         {
             Register(o.Components[i]);
@@ -41,19 +47,46 @@ internal sealed class SceneRegistry
         _runtime.Guard(c, "attach", static c => c.EngineAttached());
     }
 
-    /// <summary>Something was removed; the lists are tidied at the next <see cref="Compact"/>.</summary>
-    public void RemovedSome() => _needsCompaction = true;
+    /// <summary>A removed subtree (now destroyed); its objects and components leave the lists at the next <see cref="Compact"/>.</summary>
+    public void Removed(List<SceneObject> subtree)
+    {
+        foreach (var o in subtree)
+        {
+            if (!o.Registered)
+            {
+                continue;
+            }
+
+            _goneObjects.Add(o);
+            var components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                // One added by its object's own removal callbacks was never registered.
+                if (components[i].CreationIndex >= 0)
+                {
+                    _goneComponents.Add(components[i]);
+                }
+            }
+        }
+    }
 
     public void Compact()
     {
-        if (!_needsCompaction)
+        if (_goneObjects.Count == 0 && _goneComponents.Count == 0)
         {
             return;
         }
 
-        _needsCompaction = false;
-        Objects.RemoveAll(static o => o.IsDestroyed);
-        Components.RemoveAll(static c => c.IsRemoved);
-        Steps.DropRemoved();
+        CreationOrderedLists.RemoveGone(Objects, _goneObjects, static o => o.IsDestroyed, _positions);
+        CreationOrderedLists.RemoveGone(Components, _goneComponents, static c => c.IsRemoved, _positions);
+        Steps.DropRemoved(_goneComponents, _positions);
+        Tags.Drop(_goneObjects);
+        foreach (var o in _goneObjects)
+        {
+            o.Registered = false;
+        }
+
+        _goneObjects.Clear();
+        _goneComponents.Clear();
     }
 }

@@ -32,11 +32,14 @@ internal sealed class StepLists
         }
     }
 
-    public void DropRemoved()
+    /// <summary>Takes out the removed components; each list passes over those it never held.</summary>
+    public void DropRemoved(List<Component> removed, List<int> scratch)
     {
-        Frame.RemoveAll(static c => c.IsRemoved);
-        Physics.RemoveAll(static c => c.IsRemoved);
-        Late.RemoveAll(static c => c.IsRemoved);
-        LateFirst.RemoveAll(static c => c.IsRemoved);
+        CreationOrderedLists.RemoveGone(Frame, removed, IsRemoved, scratch);
+        CreationOrderedLists.RemoveGone(Physics, removed, IsRemoved, scratch);
+        CreationOrderedLists.RemoveGone(Late, removed, IsRemoved, scratch);
+        CreationOrderedLists.RemoveGone(LateFirst, removed, IsRemoved, scratch);
     }
+
+    private static readonly Predicate<Component> IsRemoved = static c => c.IsRemoved;
 }
