@@ -59,6 +59,46 @@ public class SceneLayoutTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A panel's rim is drawn over what sits inside it, so a line written across the rim is half
+    /// hidden (the HUD's reloading line once sat on the arms panel's bottom edge).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void No_text_inside_a_framed_panel_is_written_over_its_rim(int scene)
+    {
+        var run = new GameRun(scene);
+        run.Game.StepFrames(3);
+
+        var faults = new List<string>();
+        var frames = run.Game.Runtime.Objects
+            .SelectMany(o => o.Components.OfType<UiImage>())
+            .Where(i => i.Sprite?.Name == Holdout.Content.Art.ArtNames.Panel && i.SliceBorder > 0 && i.Object.Parent != null && !i.Object.IsDestroyed);
+        foreach (var frame in frames)
+        {
+            // Only a frame drawn round its own panel: one laid over a wider parent frames a region of it, not its texts.
+            var outer = frame.GetComponent<UiRect>()!.ScreenRect;
+            var panel = frame.Object.Parent!.GetComponent<UiRect>()!.ScreenRect;
+            if (panel.Width > outer.Width + 0.01f || panel.Height > outer.Height + 0.01f)
+            {
+                continue;
+            }
+
+            float rim = PanelRimPixels * frame.SliceScale;
+            var inner = new Rect(outer.X + rim, outer.Y + rim, outer.Width - 2 * rim, outer.Height - 2 * rim);
+            foreach (var label in Labels(frame.Object.Parent!, frame.Object))
+            {
+                var ink = Ink(label);
+                if (ink.X < inner.X - 0.01f || ink.Y < inner.Y - 0.01f || ink.XMax > inner.XMax + 0.01f || ink.YMax > inner.YMax + 0.01f)
+                {
+                    faults.Add($"'{Path(label.Object)}' \"{label.Text}\" is written at {ink}, over the rim of '{Path(frame.Object)}' (inside {inner})");
+                }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     [Theory]
     [MemberData(nameof(Scenes))]
     public void The_street_backdrop_covers_the_whole_view_of_the_camera(int scene)
@@ -107,6 +147,52 @@ public class SceneLayoutTests
         }
 
         return o.Name == rootName;
+    }
+
+    /// <summary>The panel art's rim, outline to inner edge, in atlas pixels; the corner studs sit inside it.</summary>
+    private const int PanelRimPixels = 3;
+
+    /// <summary>Every label under <paramref name="root"/>, skipping the frame itself and any panel framed inside it.</summary>
+    private static IEnumerable<Label> Labels(SceneObject root, SceneObject frame)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child == frame || child.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (child.Children.Any(c => c.Name == "Frame" && c.GetComponent<UiImage>()?.Sprite?.Name == Holdout.Content.Art.ArtNames.Panel))
+            {
+                continue;
+            }
+
+            if (child.GetComponent<Label>() is { } label && label.Text.Length > 0)
+            {
+                yield return label;
+            }
+
+            foreach (var inner in Labels(child, frame))
+            {
+                yield return inner;
+            }
+        }
+    }
+
+    /// <summary>Where the text itself lands in its box, placed as the desktop draws it.</summary>
+    private static Rect Ink(Label label)
+    {
+        var box = label.GetComponent<UiRect>()!.ScreenRect;
+        float width = TextMetrics.Width(label.Text, label.FontSize), height = TextMetrics.Height(label.FontSize);
+        float x = label.Align switch
+        {
+            TextAlign.Left => box.X,
+            TextAlign.Right => box.XMax - width,
+            _ => box.X + (box.Width - width) / 2f,
+        };
+        // The font's top row is blank in every glyph, so the ink starts a tenth of the size down.
+        float blank = label.FontSize / TextMetrics.BaseSize;
+        return new Rect(x, box.Y + (box.Height - height) / 2f, width, height - blank);
     }
 
     private static string Path(SceneObject o) => o.Parent == null ? o.Name : $"{Path(o.Parent)}/{o.Name}";

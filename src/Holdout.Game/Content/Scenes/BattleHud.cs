@@ -141,10 +141,11 @@ internal sealed class BattleHud
         var panel = BattleUi.Framed(ui, canvas, "ArmsPanel", UiKit.TopLeft, new Vector2(300, -290), new Vector2(520, 104), 0.7f).Object;
         var icon = ui.Image(panel, "WeaponIcon", ArtNames.Pistol, Color.White, UiKit.Left, new Vector2(80, 0), new Vector2(120, 60));
         icon.RaycastTarget = false;
-        var left = UiKit.Text(panel, "AmmoCount", "0", UiKit.Left, new Vector2(218, 4), new Vector2(90, 76), Theme.HeadingSize, AmmoReadout.Loaded, TextAlign.Right);
-        UiKit.Text(panel, "AmmoSlash", "/", UiKit.Left, new Vector2(276, 0), new Vector2(30, 60), Theme.BodySize, Theme.TextDim);
-        var full = UiKit.Text(panel, "AmmoFull", "0", UiKit.Left, new Vector2(318, 0), new Vector2(60, 60), Theme.BodySize, Theme.TextDim, TextAlign.Left);
-        var reloading = UiKit.Text(panel, "Reloading", "RELOADING", UiKit.Left, new Vector2(240, -40), new Vector2(220, 30), Theme.SmallSize, AmmoReadout.Empty);
+        // The count sits high so the reloading line fits under it inside the rim, not across it.
+        var left = UiKit.Text(panel, "AmmoCount", "0", UiKit.Left, new Vector2(218, 8), new Vector2(90, 76), Theme.HeadingSize, AmmoReadout.Loaded, TextAlign.Right);
+        UiKit.Text(panel, "AmmoSlash", "/", UiKit.Left, new Vector2(276, 4), new Vector2(30, 60), Theme.BodySize, Theme.TextDim);
+        var full = UiKit.Text(panel, "AmmoFull", "0", UiKit.Left, new Vector2(318, 4), new Vector2(60, 60), Theme.BodySize, Theme.TextDim, TextAlign.Left);
+        var reloading = UiKit.Text(panel, "Reloading", "RELOADING", UiKit.Left, new Vector2(240, -24), new Vector2(220, 20), Theme.SmallSize - 6, AmmoReadout.Empty);
         reloading.Visible = false;
         ui.Image(panel, "GrenadeIcon", ArtNames.IconGrenade, Color.White, UiKit.Left, new Vector2(400, 0), new Vector2(56, 56)).RaycastTarget = false;
         var grenades = UiKit.Text(panel, "GrenadeCount", "0", UiKit.Left, new Vector2(470, 0), new Vector2(70, 70), Theme.HeadingSize * 0.8f, Theme.Text, TextAlign.Left);

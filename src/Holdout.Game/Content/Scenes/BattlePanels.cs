@@ -20,7 +20,7 @@ internal static class BattlePanels
     private static readonly string[] KeyboardGuide =
     [
         "W A S D - walk the street",
-        "Mouse - aim; hold the left button to fire",
+        "Mouse - aim; click to fire, hold for automatics",
         "R - reload     G - grenade     Space - kick",
         "B - block mode     F - place a block",
         "Tab or Escape - back to the fight",

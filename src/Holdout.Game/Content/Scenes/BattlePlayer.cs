@@ -71,6 +71,7 @@ internal static class BattlePlayer
         var player = o.AddComponent<Player>();
         player._weaponOff = arm.Object;
         player._drawBlock = sounds.Get(SoundNames.BlockDraw);
+        player._hurt = sounds.Get(SoundNames.Hurt);
         player._blockSetter = blocks.Ghost(o, player);
         player._blockVisual = player._blockSetter.Object;
         return o;

@@ -14,7 +14,7 @@ internal static class ManualPanelBuilder
         ("Keyboard and mouse", "CloseManual",
         [
             "W A S D - walk the street (two keys walk diagonally)",
-            "Mouse - aim where you point; hold the left button to fire",
+            "Mouse - aim where you point; click to fire (hold it down with an automatic)",
             "R - reload          Space - kick attackers off you",
             "G - throw a grenade at the marker",
             "B - block mode, F - place a barricade block",
@@ -36,7 +36,7 @@ internal static class ManualPanelBuilder
             "Blocks hold the line while they last: attackers must break them first.",
             "Every day costs sanity. A low psycho meter shakes your aim and slows you down.",
             "Spend coins between days: first aid, psycho doses, grenades, blocks, firearms.",
-            "Survive until day 0 and the van takes you out.",
+            "Survive day 1, the last, and the van takes you out.",
         ]),
     ];
 

@@ -104,6 +104,7 @@ internal static class ShopBuilder
         var look = button.Object.AddComponent<ShopPriceButtonLook>();
         look._button = button;
         look._coin = coin;
+        look._price = price;
         return (button, caption);
     }
 

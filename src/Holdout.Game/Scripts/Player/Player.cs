@@ -20,6 +20,10 @@ public sealed class Player : Component
     public bool _isActive = true;
     internal AudioSource _audioSource = null!;
     internal AudioClip _drawBlock = null!;
+
+    // Most attackers swing in silence, so without a cry of its own a blow that lands is only a red
+    // flash at the screen's edge, easy to miss in a crowd.
+    internal AudioClip? _hurt;
     public int _blockCount;
     internal Label _blockCountText = null!;
     internal BlockButton _blockButton = null!;
@@ -83,6 +87,11 @@ public sealed class Player : Component
     {
         _currentHealth -= damage;
         BloodScreen.BloodAnimPlay();
+        if (_hurt != null)
+        {
+            _audioSource.PlayOneShot(_hurt);
+        }
+
         UpdateHPState();
         if (_currentHealth > 0)
         {
