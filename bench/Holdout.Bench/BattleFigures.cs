@@ -95,8 +95,14 @@ internal static class BattleFigures
     {
         var stage = BattleStage.Street(count);
         stage.Game.StepFrames(WarmFrames / 4);
+        int[] before = CollectionCounts();
         Measure($"{count} attackers on one street", stage, MeasuredFrames / 6);
+        int[] after = CollectionCounts();
+        Console.WriteLine($"  gc before measuring {string.Join('/', before)}, during {after[0] - before[0]}/{after[1] - before[1]}/{after[2] - before[2]} (gen 0/1/2); "
+            + $"heap {GC.GetTotalMemory(false) / 1_000_000} MB");
     }
+
+    private static int[] CollectionCounts() => [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
 
     /// <summary>Per-frame work and allocation; a frame that adds an object to the scene made a copy.</summary>
     private static void Measure(string name, BattleStage stage, int frames = MeasuredFrames)
