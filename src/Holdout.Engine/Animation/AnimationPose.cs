@@ -259,7 +259,7 @@ internal sealed class AnimationPose
     {
         if (!b.Resolved)
         {
-            var target = path.Length == 0 ? _root : ChildAt(_root, path);
+            var target = path.Length == 0 ? _root : _root.FindChild(path);
             b.Resolve(target?.Transform);
             if (target == null)
             {
@@ -287,41 +287,6 @@ internal sealed class AnimationPose
                 b.RestColor = ColorTrack.ToVector(b.Renderer.Color);
             }
         }
-    }
-
-    /// <summary>The child a '/'-separated path of names leads to, first of a name at each level; read without allocating.</summary>
-    private static SceneObject? ChildAt(SceneObject root, string path)
-    {
-        SceneObject? current = root;
-        int start = 0;
-        while (current != null)
-        {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            current = ChildNamed(current, path.AsSpan(start, end - start));
-            if (slash < 0)
-            {
-                break;
-            }
-
-            start = slash + 1;
-        }
-
-        return current;
-    }
-
-    private static SceneObject? ChildNamed(SceneObject parent, ReadOnlySpan<char> name)
-    {
-        var children = parent.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].Name is { } n && name.SequenceEqual(n))
-            {
-                return children[i];
-            }
-        }
-
-        return null;
     }
 
     private sealed class ClipTargets(Binding[] transform, Binding[] sprite, Binding[] color)

@@ -175,15 +175,41 @@ public sealed class SceneObject : ICreationOrdered
     }
 
     /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    /// <summary>
+    /// The descendant a '/'-separated path of names leads to, the first of a name at each level.
+    /// Read without allocating: an animator binds its clips' paths through it in the middle of a fight.
+    /// </summary>
     public SceneObject? FindChild(string path)
     {
         SceneObject? current = this;
-        foreach (var part in path.Split('/'))
+        int start = 0;
+        while (current != null)
         {
-            current = current?._children.Find(c => c.Name == part);
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = current.ChildNamed(path.AsSpan(start, end - start));
+            if (slash < 0)
+            {
+                break;
+            }
+
+            start = slash + 1;
         }
 
         return current;
+    }
+
+    private SceneObject? ChildNamed(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].Name is { } n && name.SequenceEqual(n))
+            {
+                return _children[i];
+            }
+        }
+
+        return null;
     }
 
     public void SetParent(SceneObject? parent, bool keepWorldPosition = false)

@@ -120,9 +120,7 @@ public sealed class Transform
         if (Parent is { } p)
         {
             p.World(out var parentPosition, out var parentRotation, out var parentScale);
-            position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
-            rotation = parentRotation * _localRotation;
-            scale = parentScale * _localScale;
+            UnderParent(parentPosition, parentRotation, parentScale, out position, out rotation, out scale);
         }
         else
         {
@@ -130,6 +128,16 @@ public sealed class Transform
             rotation = _localRotation;
             scale = _localScale;
         }
+    }
+
+    // The one place a parent's world values and this transform's local ones are combined, so the
+    // plain walk and the pass below agree to the last bit.
+    private void UnderParent(Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale,
+        out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
+        rotation = parentRotation * _localRotation;
+        scale = parentScale * _localScale;
     }
 
     /// <summary>
@@ -154,9 +162,7 @@ public sealed class Transform
             if (Parent is { } p)
             {
                 p.WorldInPass(pass, out var parentPosition, out var parentRotation, out var parentScale);
-                _passPosition = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
-                _passRotation = parentRotation * _localRotation;
-                _passScale = parentScale * _localScale;
+                UnderParent(parentPosition, parentRotation, parentScale, out _passPosition, out _passRotation, out _passScale);
             }
             else
             {
