@@ -1,14 +1,19 @@
 using Holdout.Engine.Core;
 
 /// <summary>
-/// The process-wide event hub: attacker deaths and the day's end, reachable without an instance.
-/// The lists are immutable snapshots swapped in with compare-and-swap, so subscribing never races
-/// a raise: a raise walks the list it read, whatever is added or removed meanwhile.
+/// The event hub: attacker deaths and the day's end, reachable without an instance. There is one
+/// per thread, since a runtime runs on one thread and runtimes on others (whole runs side by side,
+/// a scene built ahead out of sight) must not hear each other's attackers die. The lists are
+/// immutable snapshots swapped in with compare-and-swap, so subscribing never races a raise: a
+/// raise walks the list it read, whatever is added or removed meanwhile.
 /// </summary>
 public sealed class EventManager : Component
 {
-    private static Action[] _enemyDied = [];
-    private static Action[] _finishLevel = [];
+    [ThreadStatic]
+    private static Action[]? _enemyDied;
+
+    [ThreadStatic]
+    private static Action[]? _finishLevel;
 
     public static event Action EnemyDied
     {
@@ -33,17 +38,22 @@ public sealed class EventManager : Component
         Volatile.Write(ref _finishLevel, []);
     }
 
-    internal static int SubscriberCount => Volatile.Read(ref _enemyDied).Length;
+    internal static int SubscriberCount => Volatile.Read(ref _enemyDied)?.Length ?? 0;
 
-    private static void Raise(Action[] callbacks)
+    private static void Raise(Action[]? callbacks)
     {
+        if (callbacks == null)
+        {
+            return;
+        }
+
         foreach (var callback in callbacks)
         {
             callback();
         }
     }
 
-    private static void Add(ref Action[] list, Action? callback)
+    private static void Add(ref Action[]? list, Action? callback)
     {
         if (callback == null)
         {
@@ -52,11 +62,12 @@ public sealed class EventManager : Component
 
         while (true)
         {
-            var read = Volatile.Read(ref list);
+            var current = Volatile.Read(ref list);
+            var read = current ?? [];
             var next = new Action[read.Length + 1];
             read.CopyTo(next, 0);
             next[read.Length] = callback;
-            if (Interlocked.CompareExchange(ref list, next, read) == read)
+            if (Interlocked.CompareExchange(ref list, next, current) == current)
             {
                 return;
             }
@@ -64,7 +75,7 @@ public sealed class EventManager : Component
     }
 
     /// <summary>Removes the last entry equal to the callback (same target and method), as delegates do.</summary>
-    private static void Remove(ref Action[] list, Action? callback)
+    private static void Remove(ref Action[]? list, Action? callback)
     {
         if (callback == null)
         {
@@ -74,8 +85,8 @@ public sealed class EventManager : Component
         while (true)
         {
             var read = Volatile.Read(ref list);
-            int at = Array.LastIndexOf(read, callback);
-            if (at < 0)
+            int at = read == null ? -1 : Array.LastIndexOf(read, callback);
+            if (read == null || at < 0)
             {
                 return;
             }
