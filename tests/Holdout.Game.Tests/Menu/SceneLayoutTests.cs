@@ -28,6 +28,16 @@ public class SceneLayoutTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
+    public void The_scene_paces_itself_at_60_frames_a_second_when_a_run_starts_in_it(int scene)
+    {
+        var run = new GameRun(scene);
+
+        Assert.Equal(60, run.Game.Runtime.Time.TargetFrameRate);
+        Assert.Equal(0, run.Game.Runtime.Time.VSyncCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
     public void No_label_in_the_scene_runs_out_of_its_box_or_off_the_screen(int scene)
     {
         var run = new GameRun(scene);

@@ -21,6 +21,10 @@ internal static class FinaleScene
         StreetBackdrop.Camera(scene);
         StreetBackdrop.Build(scene, art);
 
+        // A run may start here (--scene 3). The rate outlives every scene, so for a run that came
+        // through the others this sets what is set already.
+        scene.Root("System").AddComponent<FrameLimiter>();
+
         var cut = scene.Root("Cutscene");
         cut.AddComponent<AudioSource>();
         var manager = cut.AddComponent<FinishSceneManager>();
