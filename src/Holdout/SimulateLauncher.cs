@@ -14,7 +14,8 @@ namespace Holdout;
 /// thread), so its result is the same whichever worker plays it and beside whatever else. The table
 /// goes to stdout; to stderr, in seed order, a line per finished run with the errors its frames
 /// caught and the managed heap after a full collection (a heap that grows from run to run is
-/// something the runs leave behind; with several at a time it is the whole process's), then every
+/// something the runs leave behind; with several at a time it is the whole process's, as the last
+/// collection left it, since forcing one would stop every worker), then every
 /// error line of the run, as the log had it.
 /// </summary>
 internal static class SimulateLauncher
@@ -77,7 +78,9 @@ internal static class SimulateLauncher
             fault?.Throw();
             var run = found!;
             runs.Add(run);
-            long heap = ManagedHeapAfterCollection();
+            // A forced collection stops every worker; side by side the heap is the one the last
+            // collection left, which the runs' own allocations bring about often enough.
+            long heap = jobs == 1 ? ManagedHeapAfterCollection() : GC.GetGCMemoryInfo().HeapSizeBytes;
             stderr.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"run {i + 1} of {count} (seed {run.Seed}): {Outcome(run)}; {errors.Length} errors; managed heap {heap / 1024} KiB"));
             if (run.StreetAtEnd is { } street)

@@ -82,6 +82,13 @@ public sealed partial class Runtime
         double work = _workClock.Now - workStart;
         FrameWork.Add(work);
         SceneLoads.FrameDone(work, SceneLoads.Loads != loadsBefore);
+        if (_warmScenes != null)
+        {
+            // After the first frame, so the start-up does not share the processor with it.
+            SceneWarmup.Start(_warmScenes, Store, CurrentScene);
+            _warmScenes = null;
+        }
+
         if (!HasQuit)
         {
             _host.Pace(this);

@@ -22,7 +22,7 @@ public sealed partial class Runtime
 {
     private readonly IClock _clock;
     private readonly IClock _workClock;
-    private readonly RuntimeOptions? _warmScenes;
+    private RuntimeOptions? _warmScenes;
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
@@ -124,11 +124,6 @@ public sealed partial class Runtime
             {
                 ReportError(ex, "program start");
             }
-        }
-
-        if (_warmScenes != null)
-        {
-            SceneWarmup.Start(_warmScenes, Store, scene);
         }
     }
 
