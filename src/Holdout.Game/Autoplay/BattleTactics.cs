@@ -15,19 +15,23 @@ namespace Holdout.Autoplay;
 internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
 {
     private const float FrameSeconds = 1f / 60f;
-    private const float KickReach = 110f;
-    private const float KickDepth = 60f;
-    private const float CrowdRadius = 190f;
+    // The distances below are screen pixels as judged with a street unit drawn 32 pixels tall; Eye
+    // turns them into the street as the camera draws it, the way a person sizes things up against the
+    // people on the street rather than against the screen's edges.
+    private static readonly float Eye = Holdout.Engine.UI.Canvas.ReferenceHeight / (2f * Holdout.Content.Scenes.BattleStreet.CameraHalfHeight) / 32f;
+    private static readonly float KickReach = 110f * Eye;
+    private static readonly float KickDepth = 60f * Eye;
+    private static readonly float CrowdRadius = 190f * Eye;
     private const int CrowdSize = 3;
     private const float HurtFill = 0.5f;
-    private const float PressedRange = 150f;
-    private const float TooClose = 170f;
-    // How high the feet stand over the street's drawn origin, in screen pixels (the camera follows the
-    // player up and down the road, so the feet's own height on the screen says nothing of the depth):
-    // the kerb is at about -960, the far pavement at about +60.
-    private const float Kerb = -830f, FarSide = -60f;
-    private const float MiddleDepth = -450f;
-    private const float MiddleBand = 110f;
+    private static readonly float PressedRange = 150f * Eye;
+    private static readonly float TooClose = 170f * Eye;
+    // How high the feet stand over the street's drawn origin (the camera follows the player up and
+    // down the road, so the feet's own height on the screen says nothing of the depth): the kerb is
+    // at about -960, the far pavement at about +60.
+    private static readonly float Kerb = -830f * Eye, FarSide = -60f * Eye;
+    private static readonly float MiddleDepth = -450f * Eye;
+    private static readonly float MiddleBand = 110f * Eye;
     private static readonly float MaxAimSlope = MathF.Tan(65f * MathF.PI / 180f);
 
     private readonly List<SeenAttacker> _seen = new(64);
@@ -161,7 +165,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         {
             // By where it stands, not where its head is: a stooped one close in front leans its head
             // back over the gun, and walking out "round" it walked straight into its arms.
-            if (a.Feet.X < feet.X + 20f && Vector2.Distance(a.Feet, feet) < 300f)
+            if (a.Feet.X < feet.X + 20f * Eye && Vector2.Distance(a.Feet, feet) < 300f * Eye)
             {
                 behind = a;
             }
@@ -224,7 +228,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             TowardsMiddleDepth();
         }
 
-        if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
+        if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f * Eye)
         {
             // Still getting somewhere: measure the standstill from here.
             _lastStreetX = streetX;
@@ -325,7 +329,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         foreach (var a in _seen)
         {
             float dx = a.Feet.X - feet.X;
-            if (dx > -10f && dx < KickReach && MathF.Abs(a.Feet.Y - feet.Y) < KickDepth)
+            if (dx > -10f * Eye && dx < KickReach && MathF.Abs(a.Feet.Y - feet.Y) < KickDepth)
             {
                 hands.PointerUp();
                 hands.Hold(Key.Space, 6);
@@ -450,7 +454,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         int crowd = Hurt() || (screen.Number("GrenadeCount") ?? 0) >= 3 ? CrowdSize - 1 : CrowdSize;
         foreach (var a in _seen)
         {
-            if (a.Body.X < gun.X + 150f)
+            if (a.Body.X < gun.X + 150f * Eye)
             {
                 continue;
             }
@@ -505,7 +509,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         var point = Aim(target, gun);
-        if (_target is not { } previous || Vector2.Distance(previous, point) > 80f)
+        if (_target is not { } previous || Vector2.Distance(previous, point) > 80f * Eye)
         {
             // Someone new to shoot at: it takes a moment to see them and move the mouse over.
             _reactionLeft = Delay(0.18f, 0.35f);
@@ -568,7 +572,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return false;
         }
 
-        if (best < 400f)
+        if (best < 400f * Eye)
         {
             _outOfReachFor = 0f;
             Detour(n, feet);
@@ -586,7 +590,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         foreach (var a in _seen)
         {
             var p = Aim(a, gun);
-            if (p.X < gun.X + 20f || p.X > 1900f || p.Y < 10f || p.Y > 1070f || !WithinArmsTurn(p - gun))
+            if (p.X < gun.X + 20f * Eye || p.X > 1900f || p.Y < 10f || p.Y > 1070f || !WithinArmsTurn(p - gun))
             {
                 continue;
             }
@@ -613,7 +617,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     {
         if (!hands.PointerIsDown && _aim == Vector2.Zero)
         {
-            _aim = gun + new Vector2(300f, 0f);
+            _aim = gun + new Vector2(300f * Eye, 0f);
         }
 
         _aim += (goal - _aim) * 0.35f;
@@ -622,7 +626,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private void NewError(SeenAttacker target)
     {
         // About a fifth of a head's height either way, more on the big ones.
-        float spread = MathF.Max(8f, MathF.Abs(target.Height) * 0.08f);
+        float spread = MathF.Max(8f * Eye, MathF.Abs(target.Height) * 0.08f);
         _aimError = new Vector2(Gauss() * spread, Gauss() * spread);
         _errorAge = 0f;
     }

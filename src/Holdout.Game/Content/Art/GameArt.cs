@@ -39,6 +39,7 @@ public sealed class GameArt
         UiArt.AddTo(add);
         WeaponArt.AddTo(add);
         VanArt.AddTo(add);
+        StreetEndArt.AddTo(add);
         PeopleArt.AddTo(add);
         HoldingArmArt.AddTo(add);
         EffectArt.AddTo(add);

@@ -113,7 +113,9 @@ internal static class BattleFirearms
         FarArm(o, art, tuning, weapon);
         animator.Controller = Motion(art, tuning, gun.Transform.LocalPosition);
 
-        weapon.Bullet = BattleShooting.BulletTemplate(art, tuning, blood);
+        // From the shoulder to the muzzle in world units: the arm's pivot is the hand's parent, and the rig is drawn at street scale.
+        float shoulderToMuzzle = BattleStreet.Scale * (hand.Transform.LocalPosition.X + muzzle.Transform.LocalPosition.X);
+        weapon.Bullet = BattleShooting.BulletTemplate(art, tuning, blood, shoulderToMuzzle);
         weapon._pool = BattleShooting.BulletPool(scene, tuning, weapon.Bullet);
         return weapon;
     }

@@ -52,7 +52,7 @@ internal static class BattleScene
         StrikeSource(scene, player);
 
         days._zombieTemplates = AttackerTemplates.Build(scene, content);
-        days._spawnPoint = BattleSpawns.Build(scene, camera.Transform.Position);
+        days._spawnPoint = BattleSpawns.Build(scene, camera.GetComponent<Camera>()!);
         days.time = FirstWaveDelay;
         quest.time = FirstWaveDelay;
 

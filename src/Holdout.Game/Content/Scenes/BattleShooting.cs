@@ -91,19 +91,25 @@ internal static class BattleShooting
         return o.AddComponent<AimPoint>();
     }
 
+    /// <summary>Length of the box at the bullet's tip; the rest of it reaches back to the shoulder.</summary>
+    private const float TipLength = 0.6f;
+
     /// <summary>
-    /// A tracer the size of the art's bullet at street scale; its box trails the tip and sweeps every
-    /// physics step, so a fast bullet cannot step over a thin hit zone.
+    /// A tracer the size of the art's bullet at street scale. Its box runs from the tip back along the
+    /// barrel and the arm to the shoulder (<paramref name="shoulderToMuzzle"/> behind the muzzle), so an
+    /// attacker pressed so close that the muzzle is already past its head or chest is hit where it
+    /// stands; the box sweeps every physics step, so a fast bullet cannot step over a thin hit zone.
     /// </summary>
-    public static Bullet BulletTemplate(GameArt art, BattleFirearms.FirearmTuning tuning, SceneObject blood)
+    public static Bullet BulletTemplate(GameArt art, BattleFirearms.FirearmTuning tuning, SceneObject blood, float shoulderToMuzzle)
     {
         var o = new SceneObject(tuning.Name + "Bullet");
         o.AddComponent<MovingBody>();
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Continuous = true;
-        box.Size = new Vector2(0.6f, 0.2f);
-        box.Offset = new Vector2(-0.3f, 0f);
+        float length = TipLength + shoulderToMuzzle;
+        box.Size = new Vector2(length, 0.2f);
+        box.Offset = new Vector2(-length / 2f, 0f);
         var tracer = new SceneObject("Tracer", o);
         tracer.Transform.LocalScale = new Vector3(BattleStreet.Scale * 0.75f, BattleStreet.Scale * 0.5f, 1f);
         var r = tracer.AddComponent<SpriteRenderer>();
