@@ -40,6 +40,7 @@ public sealed class GameArt
         WeaponArt.AddTo(add);
         VanArt.AddTo(add);
         StreetEndArt.AddTo(add);
+        WarningArt.AddTo(add);
         PeopleArt.AddTo(add);
         HoldingArmArt.AddTo(add);
         EffectArt.AddTo(add);

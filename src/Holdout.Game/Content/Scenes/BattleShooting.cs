@@ -126,5 +126,35 @@ internal static class BattleShooting
         return bullet;
     }
 
+    /// <summary>How far ahead of the shoulder the aim starts, level, before the first press.</summary>
+    public const float LevelAimAhead = 14f;
+
+    /// <summary>
+    /// The aim starts level ahead of the arm and the marker stands there, so the gun is held out at
+    /// the street from the first frame instead of at the screen's corner.
+    /// </summary>
+    public static void AimLevel(ShootPanel panel, Camera camera, ArmWeapons arm)
+    {
+        var screen = camera.WorldToScreen(arm.Transform.Position + new Vector3(LevelAimAhead, 0f, 0f));
+        panel.currentPosition = new Vector2(screen.X, screen.Y);
+        panel.aimPoint.Transform.Position = camera.ScreenToWorld(new Vector3(panel.currentPosition, 0f)) + new Vector3(0f, 0f, ShootPanel.MarkerDepth);
+    }
+
+    /// <summary>The second marker of <see cref="AimReach"/>, the same crosshair, hidden until the pointer leaves the arm's turn.</summary>
+    public static AimReach Reach(SceneContext scene, GameArt art, ArmWeapons arm, ShootPanel panel)
+    {
+        var o = scene.Root("AimReach");
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = art.Get(ArtNames.AimMarker);
+        r.SortingLayer = MarkerLayer;
+        r.Visible = false;
+        o.Transform.LocalScale = new Vector3(BattleStreet.Scale, BattleStreet.Scale, 1f);
+        var reach = o.AddComponent<AimReach>();
+        reach._arm = arm;
+        reach._panel = panel;
+        reach._pointerMarker = panel.aimPoint.GetComponent<SpriteRenderer>()!;
+        return reach;
+    }
+
     private static Vector3 Grown(Vector3 size, float k) => new(size.X * k, size.Y * k, 1f);
 }
