@@ -1,3 +1,4 @@
+using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Diagnostics;
@@ -18,7 +19,7 @@ public sealed class SettingsPanelTests : IDisposable
         }
     }
 
-    private SettingsFile OpenSettings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null);
+    private SettingsFile OpenSettings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme);
 
     private string SettingsText => File.ReadAllText(Path.Combine(_folder, SettingsFile.FileName));
 

@@ -63,6 +63,7 @@ internal sealed class BattleHud
         controller.AddState("bloodScreen", flash).AddTransition("bloodScreenStop", exitTime: 1f);
         controller.EntryState = "bloodScreenStop";
         image.Object.AddComponent<Animator>().Controller = controller;
+        image.Object.AddComponent<SoftenedFlash>()._image = image;
         return image.Object.AddComponent<BloodScreen>();
     }
 
@@ -106,6 +107,7 @@ internal sealed class BattleHud
         controller.AddAnyStateTransition("PsychoHead", fade: 0.05f).WhenTriggered("PsychoHead");
         controller.EntryState = "Hidden";
         image.Object.AddComponent<Animator>().Controller = controller;
+        image.Object.AddComponent<SoftenedFlash>()._image = image;
         return image.Object.AddComponent<PsychoSprite>();
     }
 
