@@ -8,15 +8,15 @@ namespace Holdout.Content.Scenes;
 /// <summary>
 /// With flashes softened, holds a full-screen flash (the blood flash, the psycho haze, the blast's
 /// white-out) to a tint: whatever its animation set this frame, it is never more opaque than
-/// <see cref="TintAlpha"/>. Runs after the animation, so it has the last word on the colour.
+/// <see cref="TintAlpha"/>. Runs after the animation, so it has the last word on the colour. None of
+/// them throbs faster than 3 a second as designed (a blood flash runs its 0.55 s before another
+/// starts, the haze beats under once a second, the low-health pulse at most about twice), so
+/// softening needs only the strength.
 /// </summary>
 public sealed class SoftenedFlash : Component
 {
     /// <summary>The most a softened flash covers the view: enough to tell something happened, not a flash.</summary>
     public const float TintAlpha = 0.3f;
-
-    /// <summary>With flashes softened a flash starts at most this often, so nothing throbs faster than 3 a second.</summary>
-    public const double MinSecondsBetween = 1.0 / 3.0;
 
     internal UiImage? _image;
     internal SpriteRenderer? _sprite;
