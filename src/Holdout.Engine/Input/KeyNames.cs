@@ -15,7 +15,7 @@ public static class KeyNames
         (GamepadButtons.B, "B", "B"),
         (GamepadButtons.X, "X", "X"),
         (GamepadButtons.Y, "Y", "Y"),
-        (GamepadButtons.RightShoulder, "RightShoulder", "Right shoulder"),
+        (GamepadButtons.RightShoulder, "RightShoulder", "RB"),
         (GamepadButtons.Start, "Start", "Start"),
     ];
 
