@@ -69,6 +69,11 @@ public sealed class ControlsPage : Component
     /// <summary>Waits for the key to put on an action's slot.</summary>
     public void BindKey(int action, int slot)
     {
+        if (action >= Bindings.Actions.Count)
+        {
+            return;
+        }
+
         _wait = new Wait(WaitKind.Key, action, slot);
         Input.Capturing = true;
         _prompt.Text = $"Press a key for {Caption(action)} (Escape cancels{(slot > 0 ? ", Backspace clears" : "")})";
@@ -78,6 +83,11 @@ public sealed class ControlsPage : Component
     /// <summary>Waits for the pad button to put an action on.</summary>
     public void BindPad(int action)
     {
+        if (action >= Bindings.Actions.Count)
+        {
+            return;
+        }
+
         _wait = new Wait(WaitKind.PadButton, action, 0);
         Input.Capturing = true;
         _prompt.Text = $"Press a pad button for {Caption(action)} (Escape cancels)";
