@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Holdout.Engine.Automation;
 
 namespace Holdout.Engine.Storage;
 
@@ -58,8 +59,15 @@ internal static class SettingsFormat
 
             int found = 0;
             var read = new GameSettings();
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in root.EnumerateObject())
             {
+                if (!seen.Add(property.Name))
+                {
+                    reason = JsonReadReasons.DuplicateKey(property.Name);
+                    return false;
+                }
+
                 if (!TryApply(property, read, out reason))
                 {
                     return false;
@@ -80,7 +88,7 @@ internal static class SettingsFormat
         }
         catch (JsonException e)
         {
-            reason = "not valid JSON: " + e.Message;
+            reason = JsonReadReasons.NotValidJson(e);
             return false;
         }
     }
@@ -142,7 +150,7 @@ internal static class SettingsFormat
             case ShowFrameTimeKey:
                 if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
                 {
-                    reason = $"\"{property.Name}\" should be true or false, not {value.GetRawText()}";
+                    reason = $"{QuotedText.Quote(property.Name)} should be true or false, not {QuotedText.Quote(value.GetRawText())}";
                     return false;
                 }
 
@@ -164,11 +172,11 @@ internal static class SettingsFormat
             case WindowKey:
                 return TryWindow(value, read, out reason);
             default:
-                reason = $"unknown setting \"{property.Name}\"";
+                reason = $"unknown setting {QuotedText.Quote(property.Name)}";
                 return false;
         }
 
-        reason = $"\"{property.Name}\" should be a whole number from 0 to {GameSettings.MaxVolume}, not {value.GetRawText()}";
+        reason = $"{QuotedText.Quote(property.Name)} should be a whole number from 0 to {GameSettings.MaxVolume}, not {QuotedText.Quote(value.GetRawText())}";
         return false;
     }
 
@@ -201,7 +209,7 @@ internal static class SettingsFormat
                 || field.ValueKind != JsonValueKind.Number
                 || !field.TryGetInt32(out numbers[i]))
             {
-                reason = "\"window\" should be null or an object of whole numbers x, y, width and height";
+                reason = "'window' should be null or an object of whole numbers x, y, width and height";
                 return false;
             }
         }

@@ -64,7 +64,7 @@ internal sealed class WindowHost : IHost, IDisposable
     {
         if (!_drawn)
         {
-            var nothing = $"no frame was drawn; no screenshot saved to {path}";
+            var nothing = $"no frame was drawn; no screenshot saved to {QuotedText.Quote(path)}";
             _log.Engine(nothing);
             ScreenshotFailures.Add(nothing);
             return false;
@@ -134,7 +134,7 @@ internal sealed class WindowHost : IHost, IDisposable
         {
             if (Save(picture, path))
             {
-                _log.Engine($"screenshot saved to {Path.GetFullPath(path)}");
+                _log.Engine($"screenshot saved to {QuotedText.Quote(Path.GetFullPath(path))}");
             }
         }
 
