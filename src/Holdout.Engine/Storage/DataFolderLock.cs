@@ -42,7 +42,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(dataDir, "it cannot be made (" + FileErrorWords.Describe(e) + ")", e);
+            var why = FileInTheWay.Find(dataDir) is { } file ? $"a file is in the way: {QuotedText.Quote(file)}" : FileErrorWords.Describe(e);
+            throw new DataFolderUnusableException(dataDir, "it cannot be made (" + why + ")", e);
         }
 
         var path = Path.Combine(dataDir, FileName);
