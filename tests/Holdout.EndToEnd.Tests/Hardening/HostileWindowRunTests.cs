@@ -77,6 +77,20 @@ public sealed class HostileWindowRunTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_window_run_started_from_a_deleted_folder_runs_on_its_full_paths()
+    {
+        var gone = _temp.File("gone");
+        Directory.CreateDirectory(gone);
+        var shot = _temp.File("last.png");
+
+        var result = WindowProcess.UnderXvfbInDeletedFolder(_temp.Path, gone, NullSoundDevice, "--frames", "5", "--screenshot", shot, "--data-dir", DataDir);
+        _output.WriteLine(result.Stderr);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.True(File.Exists(shot));
+    }
+
+    [XvfbFact]
     public void Without_a_sound_card_the_library_is_quiet_and_the_game_says_once_why_it_is_silent()
     {
         var result = Run(_temp.Write("alsa-none.conf", ""), "--frames", "10", "--data-dir", DataDir);
