@@ -118,7 +118,9 @@ public sealed class GameLog : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                notMoved = $"cannot move {QuotedText.Quote(path)} to {PreviousFileName} ({FileErrorWords.Describe(e)})";
+                notMoved = Directory.Exists(Path.Combine(dataDir, PreviousFileName))
+                    ? $"cannot move {QuotedText.Quote(path)} to {PreviousFileName}, which is a folder,"
+                    : $"cannot move {QuotedText.Quote(path)} to {PreviousFileName} ({FileErrorWords.Describe(e)})";
             }
         }
 

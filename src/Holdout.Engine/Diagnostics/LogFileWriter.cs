@@ -191,55 +191,77 @@ internal sealed class LogFileWriter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes the lines kept from failed tries, then this batch, in chunks of whole lines. Each chunk
+    /// that gets through is final, so a disk with a little room left takes as many whole lines as fit.
+    /// </summary>
     private void WriteOrKeep(int count)
     {
+        int kept = _kept.Count;
+        string? marker = _droppedWhileFailing > 0
+            ? $"{GameLog.EnginePrefix}log: {_droppedWhileFailing} lines dropped here while the log file could not be written"
+            : null;
+        int before = kept + (marker is null ? 0 : 1);
+        int total = before + count;
+        int written = 0;
+        int inChunk = 0;
+        int used = 0;
         try
         {
-            int used = 0;
-            if (_kept.Count > 0)
+            for (int i = 0; i < total; i++)
             {
-                foreach (var line in _kept)
+                var line = i < kept ? _kept[i] : i < before ? marker! : _draining[i - before];
+                int most = _utf8.GetMaxByteCount(line.Length) + 1;
+                if (used + most > _bytes.Length && used > 0)
                 {
-                    used = Append(line, used);
+                    WriteChunk(used);
+                    written += inChunk;
+                    _onDisk = SafeLength(_stream);
+                    used = 0;
+                    inChunk = 0;
                 }
 
-                if (_droppedWhileFailing > 0)
-                {
-                    used = Append($"{GameLog.EnginePrefix}log: {_droppedWhileFailing} lines dropped here while the log file could not be written", used);
-                }
-            }
-
-            for (int i = 0; i < count; i++)
-            {
-                used = Append(_draining[i], used);
+                used = Append(line, used);
+                inChunk++;
             }
 
             WriteChunk(used);
             _stream.Flush();
+            written += inChunk;
+            _onDisk = SafeLength(_stream);
         }
         catch (Exception e)
         {
             // Whatever the stream throws, on the writer thread it would end the process.
-            Failed(e, count);
+            Written(written, kept, before, marker);
+            Failed(e, count, Math.Max(0, written - before));
             return;
         }
 
-        _onDisk = SafeLength(_stream);
-        foreach (var line in _kept)
-        {
-            Remember(line);
-        }
-
-        for (int i = 0; i < count; i++)
-        {
-            Remember(_draining[i]);
-        }
-
-        _kept.Clear();
-        _keptBytes = 0;
-        _droppedWhileFailing = 0;
+        Written(written, kept, before, marker);
         _failing = false;
         KeepUnderCap();
+    }
+
+    /// <summary>Forgets the kept lines that are now in the file, and the dropped count once its line is.</summary>
+    private void Written(int written, int kept, int before, string? marker)
+    {
+        for (int i = 0; i < written; i++)
+        {
+            Remember(i < kept ? _kept[i] : i < before ? marker! : _draining[i - before]);
+        }
+
+        _kept.RemoveRange(0, Math.Min(written, kept));
+        _keptBytes = 0;
+        foreach (var line in _kept)
+        {
+            _keptBytes += line.Length + 1;
+        }
+
+        if (written >= before)
+        {
+            _droppedWhileFailing = 0;
+        }
     }
 
     /// <summary>Adds a line to the chunk being built, writing the chunk out first when the line would not fit.</summary>
@@ -269,7 +291,7 @@ internal sealed class LogFileWriter : IDisposable
         }
     }
 
-    private void Failed(Exception e, int count)
+    private void Failed(Exception e, int count, int from = 0)
     {
         // Back to the last whole line, so the next try does not follow half of one. Shrinking
         // needs no space, so it works on a full disk.
@@ -283,7 +305,7 @@ internal sealed class LogFileWriter : IDisposable
             // The next whole batch still starts at the position the stream keeps.
         }
 
-        for (int i = 0; i < count; i++)
+        for (int i = from; i < count; i++)
         {
             var line = _draining[i];
             if (_keptBytes + line.Length + 1 > _limits.KeptWhileFailing)
@@ -353,6 +375,7 @@ internal sealed class LogFileWriter : IDisposable
         {
             _stream.SetLength(_headEnd);
             _stream.Position = _headEnd;
+            _onDisk = _headEnd;
             _cutLines += _tailLines - _recent.Count;
             int used = Append($"{GameLog.EnginePrefix}log: {_cutLines} lines dropped here to keep the run's log under "
                 + $"{RegularFileReader.SizeWords((int)Math.Min(int.MaxValue, _limits.Head + _limits.Tail))}; the newest lines follow", 0);
@@ -363,14 +386,17 @@ internal sealed class LogFileWriter : IDisposable
 
             WriteChunk(used);
             _stream.Flush();
-            _onDisk = _stream.Position;
+            _onDisk = SafeLength(_stream);
             _tailLines = _recent.Count;
         }
         catch (Exception e)
         {
-            // A cut that could not be written is one more failed write; the next batch goes after what is there.
+            // The tail is gone and its newest lines could not follow the head: counted as dropped, said by the next write.
             Failed(e, 0);
-            _onDisk = SafeLength(_stream);
+            _droppedWhileFailing += _recent.Count;
+            _recent.Clear();
+            _recentBytes = 0;
+            _tailLines = 0;
         }
     }
 

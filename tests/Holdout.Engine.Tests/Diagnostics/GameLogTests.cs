@@ -261,6 +261,27 @@ public sealed class GameLogTests
     }
 
     [Fact]
+    public void A_disk_with_less_room_than_the_waiting_lines_takes_whole_lines_as_far_as_they_fit_then_the_rest()
+    {
+        var disk = new FillingDisk { Room = 200_000 };
+        var log = new GameLog(disk, "/data/game.log", TextWriter.Null, inBackground: false);
+        var lines = Enumerable.Range(0, 5000).Select(i => $"{i:0000} " + new string('x', 95)).ToArray();
+        foreach (var line in lines)
+        {
+            log.Write(line);
+        }
+
+        log.Flush();
+        var first = disk.Text;
+        disk.Room = 1_000_000;
+        log.Dispose();
+
+        Assert.InRange(first.Length, 100_000, 200_000);
+        Assert.EndsWith("\n", first);
+        Assert.Equal(string.Join("", lines.Select(l => l + "\n")), disk.Text);
+    }
+
+    [Fact]
     public void A_disk_full_for_long_keeps_a_bounded_batch_and_says_in_the_log_how_many_lines_it_dropped()
     {
         var disk = new FillingDisk { Room = 0 };
