@@ -26,7 +26,7 @@ public readonly record struct RunNumbers(int DaysHeld, int Head, int Body, int L
         Kick = Sum(Kick, day.Kills(KillCause.Kick)),
         Blast = Sum(Blast, day.Kills(KillCause.Blast)),
         Coins = Sum(Coins, dayWon ? coins : 0),
-        Seconds = Sum(Seconds, (int)day.Seconds),
+        Seconds = Sum(Seconds, (int)MathF.Round(day.Seconds)),
     };
 
     // A hand-edited file may hold counts near the top of the range; they stop there rather than wrap.

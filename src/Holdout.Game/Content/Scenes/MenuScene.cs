@@ -53,13 +53,14 @@ internal static class MenuScene
         ui.Button(canvas, "PlayGame", "To the street", UiKit.BottomRight, new Vector2(-300, 110), new Vector2(480, 110), menu.PlayGame, Theme.ButtonTextSize + 6);
         ui.Button(canvas, "Exit", "Quit", UiKit.BottomLeft, new Vector2(190, 90), new Vector2(280, 80), menu.Exit);
 
-        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
-
+        // Asks first, on a canvas of its own over everything else.
         var tally = system.AddComponent<RunTally>();
         var dialogs = ui.Canvas(scene, "DialogCanvas", sortOrder: 20);
         var delete = ConfirmDialogBuilder.Build(ui, dialogs, sounds, "DeleteAllPrefs", "Delete your progress?",
             "The run is wiped: its day, health, coins, supplies and firearms. The shop starts a fresh game. Settings and records stay.",
             "Delete", menu.DeleteAllPrefs, tally.NewRun);
         SecondaryButton.Style(ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), delete.Open, Theme.SmallSize));
+
+        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
     }
 }

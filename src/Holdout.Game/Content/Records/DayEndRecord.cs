@@ -7,7 +7,7 @@ namespace Holdout.Content.Records;
 /// Sits on the day-won or the game-over panel and, when the panel opens, hands the day to the records:
 /// a day won joins the run's tally, a day lost ends the run.
 /// </summary>
-public sealed class DayRecord : Component
+public sealed class DayEndRecord : Component
 {
     internal BattleStats _stats = null!;
     internal GameSceneManager _manager = null!;
