@@ -87,15 +87,15 @@ public sealed class SceneRunTests : IDisposable
     {
         SeedPrefs("""{"_day": 5, "BANK_KEY": 800, "_lastPlay": 1}""");
 
-        // The question's box is centred on the screen: Cancel at (760, 416), Confirm at (1160, 416).
+        // The question's box is centred on the screen: Cancel at (760, 386), Confirm at (1160, 386).
         // New game's button (560, 580) and Quit's (560, 220) lie under it while it is open.
         Play("2 click DeleteAllPrefs\n"
             + "5 pointer down 560 580\n6 pointer up 560 580\n8 pointer down 560 220\n9 pointer up 560 220\n"
-            + "11 pointer down 760 416\n12 pointer up 760 416\n20 quit\n");
+            + "11 pointer down 760 386\n12 pointer up 760 386\n20 quit\n");
         Assert.Equal(new Dictionary<string, int> { ["_day"] = 5, ["BANK_KEY"] = 800, ["_lastPlay"] = 1 }, Prefs());
         Assert.DoesNotContain("[engine] scene 2 loaded", Log());
 
-        Play("2 click DeleteAllPrefs\n5 pointer down 1160 416\n6 pointer up 1160 416\n20 quit\n");
+        Play("2 click DeleteAllPrefs\n5 pointer down 1160 386\n6 pointer up 1160 386\n20 quit\n");
         Assert.Empty(Prefs());
         Assert.DoesNotContain("[engine] scene 2 loaded", Log());
     }

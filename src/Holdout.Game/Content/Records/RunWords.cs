@@ -23,7 +23,10 @@ public static class RunWords
     }
 
     /// <summary>How the best run ended, then what it took, a line each.</summary>
-    public static string BestEnd(RunNumbers run) => string.Create(C, $"Best run: {Days(run.DaysHeld)} held, {(run.Won ? "evacuated" : "then fell")}");
+    public static string BestEnd(RunNumbers run) =>
+        run.Won ? string.Create(C, $"Best run: {Days(run.DaysHeld)} held, evacuated")
+        : run.DaysHeld == 0 ? "Best run: fell on its first day"
+        : string.Create(C, $"Best run: {Days(run.DaysHeld)} held, then fell");
 
     public static string BestNumbers(RunNumbers run) => string.Create(C, $"{run.Kills} put down   {Coins(run.Coins)} coins   {Time(run.Seconds)} on the street");
 

@@ -12,7 +12,7 @@ namespace Holdout.Content.Scenes;
 /// </summary>
 internal static class ConfirmDialogBuilder
 {
-    private static readonly Vector2 BoxSize = new(1000, 440);
+    private static readonly Vector2 BoxSize = new(1000, 500);
     private static readonly Vector2 ButtonSize = new(340, 96);
 
     public static ConfirmDialog Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds, string action, string question, string detail,
@@ -30,15 +30,14 @@ internal static class ConfirmDialogBuilder
         UiKit.Text(box, "Question", question, UiKit.Top, new Vector2(0, -95), new Vector2(BoxSize.X - 120, 80), Theme.HeadingSize - 8, Theme.Accent);
         UiKit.Paragraph(box, "Detail", detail, new Vector2(80, -160), BoxSize.X - 160, Theme.BodySize, 46, Theme.Text);
 
-        // Cancel on the left where the eye lands first, the destructive choice in the danger colour.
+        // Cancel on the left where the eye lands first, the choice that wipes on a red button.
         ui.Button(box, "Cancel" + action, "Cancel", UiKit.Bottom, new Vector2(-200, 90), ButtonSize, confirm.Cancel);
         var yes = ui.Button(box, "Confirm" + action, confirmCaption, UiKit.Bottom, new Vector2(200, 90), ButtonSize, confirm.Confirm);
-        yes.Caption!.Color = Theme.Danger;
         yes.GetComponent<UiImage>()!.Color = DangerButton;
         dialog.SetActive(false);
         return confirm;
     }
 
     /// <summary>The button art tinted towards red, so the choice that wipes is not the one that looks safe.</summary>
-    private static readonly Color DangerButton = new(1f, 0.62f, 0.6f, 1f);
+    private static readonly Color DangerButton = new(1f, 0.5f, 0.5f, 1f);
 }
