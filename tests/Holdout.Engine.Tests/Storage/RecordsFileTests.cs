@@ -127,6 +127,27 @@ public sealed class RecordsFileTests
         Assert.Contains(log.Lines, l => l.Contains(path, StringComparison.Ordinal) && l.Contains("leaves the file as it is", StringComparison.Ordinal));
     }
 
+    [NotAsRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_that_may_not_be_read_is_left_as_it_is_and_never_written_over()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(RecordsFile.FileName);
+        File.WriteAllText(path, "{\"runsWon\": 4}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        var log = new GameLog();
+
+        var records = Open(folder, log);
+        records.Set("runsWon", 1);
+        records.Save();
+
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.True(records.IsMemoryOnly);
+        Assert.Equal("{\"runsWon\": 4}", File.ReadAllText(path));
+        Assert.Contains(log.Lines, l => l.Contains("permission denied", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
     [Fact]
     public void A_failed_write_keeps_the_records_says_so_once_and_goes_through_at_a_later_save()
     {
