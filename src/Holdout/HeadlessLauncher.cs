@@ -31,7 +31,7 @@ internal static class HeadlessLauncher
             Log = session.Log,
             Settings = settings,
             Records = session.Records,
-            IsMobile = settings.TouchActive,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);

@@ -61,6 +61,6 @@ internal static class MenuScene
             "Delete", menu.DeleteAllPrefs, tally.NewRun);
         SecondaryButton.Style(ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), delete.Open, Theme.SmallSize));
 
-        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
+        manual = ManualPanelBuilder.Build(ui, canvas, sounds, scene.Runtime.Settings);
     }
 }
