@@ -30,6 +30,7 @@ internal static class HeadlessLauncher
             Store = session.Store,
             Log = session.Log,
             Settings = settings,
+            Records = session.Records,
             IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });

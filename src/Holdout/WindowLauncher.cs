@@ -56,6 +56,7 @@ internal static class WindowLauncher
             Log = session.Log,
             Store = session.Store,
             Settings = settings,
+            Records = session.Records,
             Seed = options.Seed,
             IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,

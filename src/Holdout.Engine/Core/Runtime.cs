@@ -42,6 +42,7 @@ public sealed partial class Runtime
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? Store.InMemory();
         Settings = options.Settings ?? new GameSettings();
+        Records = options.Records ?? RecordsFile.InMemory();
         Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
         Time = new GameTime();
         Input = new InputSystem { IsMobile = options.IsMobile };
@@ -77,6 +78,9 @@ public sealed partial class Runtime
 
     /// <summary>The player's settings (volumes, screen, comfort, key bindings), kept apart from the progress.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>What outlives every run (the best one, runs won and lost); no wipe of the progress touches it.</summary>
+    public RecordsFile Records { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }
     public TimedTasks Tasks { get; }
