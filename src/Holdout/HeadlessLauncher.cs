@@ -31,7 +31,8 @@ internal static class HeadlessLauncher
             Store = session.Store,
             Log = session.Log,
             Settings = settings,
-            IsMobile = settings.TouchActive,
+            Records = session.Records,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);

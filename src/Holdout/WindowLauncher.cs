@@ -42,7 +42,7 @@ internal static class WindowLauncher
         WindowIcon.Apply(GameIconArt.Build());
         // The saved place first: fullscreen covers the monitor the window is on.
         WindowPlace.Restore(settings);
-        if (settings.FullscreenActive)
+        if (settings.Fullscreen.Active)
         {
             window.ToggleFullscreen();
         }
@@ -57,8 +57,9 @@ internal static class WindowLauncher
             Log = session.Log,
             Store = session.Store,
             Settings = settings,
+            Records = session.Records,
             Seed = options.Seed,
-            IsMobile = settings.TouchActive,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runtime.Audio.Backend = new VolumeControl(audio, settings);
