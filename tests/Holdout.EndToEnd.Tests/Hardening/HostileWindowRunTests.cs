@@ -77,6 +77,40 @@ public sealed class HostileWindowRunTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_failed_F12_is_said_in_the_game_for_a_few_seconds_not_only_at_exit()
+    {
+        var plain = _temp.File("plain.png");
+        var failed = _temp.File("failed.png");
+        Run(NullSoundDevice, "--frames", "12", "--script", _temp.Write("f12.txt", "3 press F12\n"), "--screenshot", plain, "--data-dir", _temp.File("ok"));
+        // A file where the screenshots folder goes: the F12 cannot be saved.
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "screenshots"), "");
+
+        var result = Run(NullSoundDevice, "--frames", "12", "--script", _temp.Write("f12.txt", "3 press F12\n"), "--screenshot", failed, "--data-dir", DataDir);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot save a screenshot to", result.Stderr);
+        // The notice's white words in the band just under the top edge, where the start scene has none.
+        int shown = WhiteIn(PngPixels.Read(failed)), without = WhiteIn(PngPixels.Read(plain));
+        Assert.True(shown > without + 500, $"{shown} white pixels in the notice's band, {without} without it");
+    }
+
+    private static int WhiteIn(PngPixels png)
+    {
+        int white = 0;
+        for (int y = 60; y < 92; y++)
+        {
+            for (int x = 200; x < 1720; x++)
+            {
+                int at = (y * png.Width + x) * png.Channels;
+                white += png.Pixels[at] > 200 && png.Pixels[at + 1] > 200 && png.Pixels[at + 2] > 200 ? 1 : 0;
+            }
+        }
+
+        return white;
+    }
+
+    [XvfbFact]
     public void A_window_run_started_from_a_deleted_folder_runs_on_its_full_paths()
     {
         var gone = _temp.File("gone");
