@@ -65,7 +65,7 @@ public class DayEndTests
         return (day, written, thirdReward);
     }
 
-    [NeedsPlayerFact]
+    [Fact]
     public void Clearing_the_third_wave_closes_the_day_in_order_and_pays_the_reward_drawn_at_its_start()
     {
         var store = Store.InMemory();
@@ -91,7 +91,7 @@ public class DayEndTests
         Assert.DoesNotContain("You complated game", day.Game.Log.Lines);
     }
 
-    [NeedsPlayerFact]
+    [Fact]
     public void Winning_with_the_saved_day_already_at_zero_logs_it_and_stores_minus_one()
     {
         var day = new DayScene(withPlayer: true);
@@ -105,7 +105,7 @@ public class DayEndTests
         Assert.True(day.PanelFinish.ActiveSelf);
     }
 
-    [NeedsPlayerFact]
+    [Fact]
     public void Winning_the_last_day_sends_the_next_scene_change_to_the_finale()
     {
         var store = Store.InMemory();

@@ -37,7 +37,7 @@ public class FiringTests
 
     // Both the state and the weapon take the frame time off the timer: 0.1 s at 0.02 s a frame is
     // a shot every third frame, not every fifth.
-    [PoolTheory]
+    [Theory]
     [InlineData(0.1f, new[] { 1, 4, 7, 10 })]
     [InlineData(0.07f, new[] { 1, 3, 5, 7, 9, 11 })]
     [InlineData(0.15f, new[] { 1, 5, 9 })]
@@ -58,7 +58,7 @@ public class FiringTests
         Assert.Equal(11, range.Count("Update SHOOT STATE"));
     }
 
-    [PoolFact]
+    [Fact]
     public void An_automatic_bullet_leaves_the_muzzle_along_the_weapon_facing()
     {
         var range = Armed(Uzi);
@@ -73,7 +73,7 @@ public class FiringTests
         Assert.Equal("Fire", range.Weapon.Anim.CurrentStateName);
     }
 
-    [PoolTheory]
+    [Theory]
     [InlineData(Glock)]
     [InlineData(Magnum)]
     public void A_single_shot_kind_fires_once_per_press_on_the_frame_after_it_and_drops_a_press_while_cooling(int kind)
@@ -101,7 +101,7 @@ public class FiringTests
         Assert.All(bullets, b => Assert.InRange(b.Transform.EulerAngles.Z is var z && z > 180 ? z - 360 : z, -1.001f, 4.001f));
     }
 
-    [PoolFact]
+    [Fact]
     public void A_single_shot_armed_while_paused_leaves_only_once_time_runs_again()
     {
         var range = Armed(Glock);
@@ -115,7 +115,7 @@ public class FiringTests
         Assert.Equal([2], ShotFrames(range, 5)); // the new scale counts from the frame after
     }
 
-    [PoolFact]
+    [Fact]
     public void Emptying_the_magazine_reloads_and_the_held_trigger_does_not_resume_fire()
     {
         var range = Armed(Ak, r => r.Weapons[Ak]._pool._autoExpand = true);
@@ -144,7 +144,7 @@ public class FiringTests
         Assert.Equal([1], ShotFrames(range, 2));
     }
 
-    [PoolFact]
+    [Fact]
     public void An_empty_pool_ends_only_that_shot_which_is_tried_again_next_frame()
     {
         var range = Armed(Ak, r =>
