@@ -101,6 +101,51 @@ public class FiringTests
         Assert.All(bullets, b => Assert.InRange(b.Transform.EulerAngles.Z is var z && z > 180 ? z - 360 : z, -1.001f, 4.001f));
     }
 
+    // A tap on a touchpad or a touch screen is down in one frame and up in the next, before the
+    // per-frame steps of that frame: the armed shot has to leave all the same.
+    [Theory]
+    [InlineData(Glock, 0.02, 2)]
+    [InlineData(Magnum, 0.02, 2)]
+    [InlineData(Glock, 1.0 / 240, 4)] // 0.01 s takes three frames to run out
+    public void A_tap_lasting_one_frame_fires_its_armed_shot_and_only_one(int kind, double frameTime, int updatesToTheShot)
+    {
+        var store = Store.InMemory();
+        store.SetInt("_weaponSelect", kind);
+        var range = new WeaponRange(store, frameTime, r => r.Weapons[kind]._pool._autoExpand = true);
+        range.Step();
+        range.Weapon._fullAmmo = range.Weapon._currentAmmo = 30;
+        int firstLine = range.Log.Lines.Count;
+
+        int rested = (int)Math.Ceiling(0.2 / frameTime);
+        for (int tap = 0; tap < 14; tap++)
+        {
+            range.PointerDown(1460, 540);
+            range.Step();
+            range.PointerUp(1460, 540);
+            range.Step(rested);
+        }
+
+        Assert.Equal(30 - 14, range.Weapon._currentAmmo);
+        Assert.IsType<W_IdleState>(range.State);
+        Assert.False(range.Weapon.isShoot);
+        Assert.Equal(14, range.Count("Enter to W IDLE STATE") - 1);
+
+        // The lines of one tap read as those of a press held until its shot left.
+        var lines = range.Log.Lines.Skip(firstLine).TakeWhile(l => l != "Enter to W IDLE STATE").Append("Enter to W IDLE STATE");
+        Assert.Equal(["ENTER ONE SHOOT STATE", .. Enumerable.Repeat("Update ONE SHOOT STATE", updatesToTheShot), "Enter to W IDLE STATE"], lines);
+
+        // Tapped again inside the cooldown: that tap fires nothing, as a held press would not.
+        range.PointerDown(1460, 540);
+        range.Step();
+        range.PointerUp(1460, 540);
+        range.Step();
+        range.PointerDown(1460, 540);
+        range.Step();
+        range.PointerUp(1460, 540);
+        range.Step(rested);
+        Assert.Equal(30 - 15, range.Weapon._currentAmmo);
+    }
+
     [Fact]
     public void A_single_shot_armed_while_paused_leaves_only_once_time_runs_again()
     {
