@@ -6,7 +6,9 @@ using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
+using Holdout.Engine.Animation;
 using Holdout.Engine.Physics;
+using Holdout.Engine.UI;
 using Holdout.Game.Tests.Attackers;
 
 namespace Holdout.Game.Tests.Enemies;
@@ -22,7 +24,7 @@ namespace Holdout.Game.Tests.Enemies;
 /// (or helmet) 60, body 100, legs 40. Zones come from the template: a fixture cannot pass where
 /// the game's attackers fail.
 ///
-/// The constructor runs the first frame (first activations) and then gives the player 100 health.
+/// The constructor runs the first frame (first activations): the player starts with 100 health.
 /// </summary>
 internal sealed class AttackerScene
 {
@@ -38,9 +40,6 @@ internal sealed class AttackerScene
             Configure = r => r.Audio.Backend = Audio = new RecordingAudioBackend(r),
         });
         Step();
-
-        // The player's own start-up belongs to the player; the attackers only read its health.
-        Player._currentHealth = 100;
     }
 
     public HeadlessRuntime Run { get; }
@@ -90,7 +89,20 @@ internal sealed class AttackerScene
         player.Tag = "Player";
         player.Transform.Position = new Vector3(-20, 0, 0);
         player.AddComponent(new BoxCollider2D { Size = new Vector2(1, 2) });
-        Player = player.AddComponent<Player>();
+        player.AddComponent<AudioSource>();
+        var blood = new SceneObject("Blood", player);
+        var flash = new AnimatorController();
+        flash.AddState("bloodScreen");
+        flash.AddState("bloodScreenStop");
+        blood.AddComponent<Animator>().Controller = flash;
+        Player = Add(player, new Player
+        {
+            _imageHpBar = new SceneObject("HpBar", player).AddComponent<UiImage>(),
+            _weaponOff = new SceneObject("Weapon", player),
+            _blockVisual = new SceneObject("Ghost", player),
+            _blockCountText = new SceneObject("BlockCount", player).AddComponent<Label>(),
+            BloodScreen = blood.AddComponent<BloodScreen>(),
+        });
 
         var source = s.Root("Strike");
         source.Tag = "DamageObject";

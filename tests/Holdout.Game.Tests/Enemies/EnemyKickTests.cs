@@ -35,10 +35,10 @@ public class EnemyKickTests
         Assert.Equal("Takekick", scene.Animation);
     }
 
-    // 0.02 s frames, one physics step in each: the box is 0.2 s or 0.4 s old when it first touches.
+    // 0.02 s frames, one physics step in each: the box is 0.28 s or 0.32 s old when it first touches.
     [Theory]
-    [InlineData(10, true)]
-    [InlineData(20, false)]
+    [InlineData(14, true)]
+    [InlineData(16, false)]
     public void A_kick_box_staggers_the_attacker_it_touches_in_its_first_0_3_s_and_is_spent_either_way(int framesOld, bool staggers)
     {
         var scene = new AttackerScene();
