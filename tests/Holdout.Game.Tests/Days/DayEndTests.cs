@@ -91,17 +91,19 @@ public class DayEndTests
         Assert.DoesNotContain("You complated game", day.Game.Log.Lines);
     }
 
-    [Fact]
-    public void Winning_with_the_saved_day_already_at_zero_logs_it_and_stores_minus_one()
+    [Theory]
+    [InlineData(1, 0, false)] // the last day won: the evacuation, not the line
+    [InlineData(0, -1, true)]
+    public void Winning_with_the_saved_day_already_at_zero_logs_it_and_stores_minus_one(int saved, int stored, bool logged)
     {
         var day = new DayScene(withPlayer: true);
         day.StepFrame();
-        day.Store.SetInt("_day", 0);
+        day.Store.SetInt("_day", saved);
 
         day.Manager.FinishLevel();
 
-        Assert.Contains("You complated game", day.Game.Log.Lines);
-        Assert.Equal(-1, day.Store.GetInt("_day"));
+        Assert.Equal(logged, day.Game.Log.Lines.Contains("You complated game"));
+        Assert.Equal(stored, day.Store.GetInt("_day"));
         Assert.True(day.PanelFinish.ActiveSelf);
     }
 
