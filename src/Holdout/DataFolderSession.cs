@@ -35,7 +35,7 @@ internal sealed class DataFolderSession : IDisposable
         {
             log = GameLog.OpenFolder(dataDir, stderr);
             var store = Store.OpenFolder(dataDir, log, stderr);
-            var settings = SettingsFile.Open(dataDir, log, stderr);
+            var settings = SettingsFile.Open(dataDir, log, stderr, controls: Holdout.Content.GameControls.Scheme);
             return new DataFolderSession(folderLock, log, store, settings);
         }
         catch

@@ -30,7 +30,7 @@ internal static class HeadlessLauncher
             Store = session.Store,
             Log = session.Log,
             Settings = settings,
-            IsMobile = settings.TouchActive,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runner?.AttachTo(headless);

@@ -41,7 +41,7 @@ internal static class WindowLauncher
         WindowIcon.Apply(GameIconArt.Build());
         // The saved place first: fullscreen covers the monitor the window is on.
         WindowPlace.Restore(settings);
-        if (settings.FullscreenActive)
+        if (settings.Fullscreen.Active)
         {
             window.ToggleFullscreen();
         }
@@ -57,7 +57,7 @@ internal static class WindowLauncher
             Store = session.Store,
             Settings = settings,
             Seed = options.Seed,
-            IsMobile = settings.TouchActive,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runtime.Audio.Backend = new VolumeControl(audio, settings);

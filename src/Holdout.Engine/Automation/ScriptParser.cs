@@ -15,12 +15,12 @@ namespace Holdout.Engine.Automation;
 /// F screenshot PATH      save frame F once drawn as PNG, PATH ending in .png (window mode only)
 /// F quit                 end the program at the end of frame F
 /// </code>
-/// Keys: A-Z, Space, Tab, Escape, Enter, F1-F12 (any letter case). A control name or a path is the
+/// Keys: A-Z, 0-9, Space, Tab, Escape, Enter, Backspace, Up, Down, Left, Right, LeftShift,
+/// LeftControl, F1-F12 (any letter case; <see cref="Input.KeyNames"/>). A control name or a path is the
 /// rest of the line, so it may hold spaces.
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
     private static readonly char[] Blanks = [' ', '\t'];
 
     public static Script Parse(string text, string sourceName)
@@ -57,7 +57,7 @@ public static class ScriptParser
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !Path.EndsInDirectorySeparator(path) && Path.GetFileName(path).Length > 4;
 
     /// <summary>The key a script name stands for, or false for a name scripts do not know.</summary>
-    public static bool TryParseKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
+    public static bool TryParseKey(string name, out Key key) => Input.KeyNames.TryParse(name, out key);
 
     private static ScriptCommand ParseLine(LineReader line)
     {
@@ -155,27 +155,6 @@ public static class ScriptParser
         }
 
         return args;
-    }
-
-    private static Dictionary<string, Key> BuildKeyNames()
-    {
-        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
-        for (var k = Key.A; k <= Key.Z; k++)
-        {
-            names[k.ToString()] = k;
-        }
-
-        for (var k = Key.F1; k <= Key.F12; k++)
-        {
-            names[k.ToString()] = k;
-        }
-
-        foreach (var k in new[] { Key.Space, Key.Tab, Key.Escape, Key.Enter })
-        {
-            names[k.ToString()] = k;
-        }
-
-        return names;
     }
 
     private readonly record struct LineReader(string SourceName, int Number, string Text, string Content)

@@ -57,6 +57,17 @@ public sealed partial class Runtime
         Audio = new AudioSystem();
         Ui = new UiSystem(this);
         Rendering = new RenderSettings();
+        Input.Remap(Settings.Bindings);
+        Settings.Bindings.Changed += () => Input.Remap(Settings.Bindings);
+        FollowSettings();
+        Settings.Changed += FollowSettings;
+    }
+
+    /// <summary>The settings the engine itself answers: how hard the view shakes and how large the interface's text is.</summary>
+    private void FollowSettings()
+    {
+        Rendering.ShakeScale = Settings.ShakeScale;
+        Ui.TextScale = Settings.TextScale;
     }
 
     public GameTime Time { get; }
@@ -65,7 +76,7 @@ public sealed partial class Runtime
     public Rng Random { get; set; }
     public Store Store { get; }
 
-    /// <summary>The player's settings (volumes, fullscreen, touch, frame-time corner), kept apart from the progress.</summary>
+    /// <summary>The player's settings (volumes, screen, comfort, key bindings), kept apart from the progress.</summary>
     public GameSettings Settings { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
 
 namespace Holdout.Engine.Storage;
 
@@ -41,12 +42,13 @@ public sealed class SettingsFile
     /// <summary>The file's full path; null when the settings live in memory only.</summary>
     public string? FilePath => _path;
 
-    public static SettingsFile Open(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null)
+    /// <param name="controls">The game's bindable actions, so the file's key bindings can be read against them.</param>
+    public static SettingsFile Open(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null, ControlScheme? controls = null)
     {
         stderr ??= Console.Error;
         var path = Path.Combine(dataDir, FileName);
         AtomicFile.RemoveStaleTemps(dataDir, TempFileName);
-        var settings = new GameSettings();
+        var settings = new GameSettings(controls);
         // Read like the progress: plain files only, never blocking on a pipe, and of a sane size.
         var read = RegularFileReader.Read(path, MaxFileBytes);
         string reason = read.Reason;
@@ -58,8 +60,15 @@ public sealed class SettingsFile
                 fresh.Save();
                 return fresh;
             case FileReadOutcome.Read:
-                if (SettingsFormat.TryRead(read.Bytes!, settings, out bool complete, out reason))
+                var notes = new List<string>();
+                if (SettingsFormat.TryRead(read.Bytes!, settings, out bool complete, out reason, notes))
                 {
+                    foreach (var note in notes)
+                    {
+                        log.Engine($"{path}: {note}");
+                        stderr.WriteLine($"holdout: {path}: {note}");
+                    }
+
                     var opened = new SettingsFile(dataDir, log, settings);
                     if (!complete)
                     {
@@ -72,7 +81,7 @@ public sealed class SettingsFile
                 break;
         }
 
-        return MoveAside(dataDir, path, reason, log, stderr, (utcClock ?? ReadWallClock)());
+        return MoveAside(dataDir, path, reason, log, stderr, (utcClock ?? ReadWallClock)(), controls);
     }
 
     /// <summary>Writes the settings now; a failure is logged once and tried again at the next change. Never throws.</summary>
@@ -107,7 +116,7 @@ public sealed class SettingsFile
         return true;
     }
 
-    private static SettingsFile MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow)
+    private static SettingsFile MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow, ControlScheme? controls)
     {
         var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
@@ -123,7 +132,7 @@ public sealed class SettingsFile
             var message = $"{path} is damaged ({reason}); moved it to {target} and started with the default settings";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            var fresh = new SettingsFile(dataDir, log, new GameSettings());
+            var fresh = new SettingsFile(dataDir, log, new GameSettings(controls));
             fresh.Save();
             return fresh;
         }
@@ -133,7 +142,7 @@ public sealed class SettingsFile
                 + "this launch uses the default settings and will not write over it";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            return new SettingsFile(null, log, new GameSettings());
+            return new SettingsFile(null, log, new GameSettings(controls));
         }
     }
 

@@ -18,7 +18,7 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly GameWindow _window;
     private readonly GameLog _log;
     private readonly RaylibInput _input = new();
-    private readonly GamepadMapper _pad = new(new RaylibGamepad());
+    private GamepadMapper? _pad;
     private readonly FramePacer _pacer = new();
     private readonly AtlasTexture _atlas = new();
     private readonly DebugOverlay _overlay = new();
@@ -95,6 +95,7 @@ internal sealed class WindowHost : IHost, IDisposable
         RaylibLogBridge.Drain(_log);
         _input.Poll(runtime.Input, Letterbox.For(_window.Width, _window.Height));
         _focus.Poll(runtime.Input);
+        _pad ??= new GamepadMapper(new RaylibGamepad(), runtime.Settings.Bindings);
         _pad.Apply(runtime);
         _scene.PadAim = _pad.Connected && _pad.AimInUse ? _pad.AimPoint : null;
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.

@@ -138,6 +138,7 @@ internal static class BattleEffects
         var controller = new AnimatorController();
         controller.AddState("Boom", boom);
         o.AddComponent<Animator>().Controller = controller;
+        o.AddComponent<SoftenedFlash>()._sprite = glow;
         o.AddComponent<BattleBlast>();
         return o;
     }

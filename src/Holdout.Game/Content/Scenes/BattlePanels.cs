@@ -19,11 +19,11 @@ internal static class BattlePanels
 
     private static readonly string[] KeyboardGuide =
     [
-        "W A S D - walk the street",
+        "{walk} - walk the street",
         "Mouse - aim; click to fire, hold for automatics",
-        "R - reload     G - grenade     Space - kick",
-        "B - block mode     F - place a block",
-        "Tab or Escape - back to the fight",
+        "{reload} - reload     {grenade} - grenade     {kick} - kick",
+        "{blockMode} - block mode     {placeBlock} - place a block",
+        "{pause} - back to the fight",
     ];
 
     private static readonly string[] TouchGuide =
@@ -121,13 +121,18 @@ internal static class BattlePanels
             .AddColors("Box/Frame", (0f, Color.Clear), (seconds * 0.6f, Color.White), (seconds, Color.White));
     }
 
+    /// <summary>The guide's lines name the keys bound now, and follow a rebinding made from the pause panel's settings.</summary>
     private static SceneObject Guide(SceneObject box, string name, string heading, string[] lines)
     {
         var guide = UiKit.Fill(box, name);
         UiKit.Text(guide, "Heading", heading, UiKit.Top, new Vector2(0, -185), new Vector2(900, 56), Theme.BodySize, Theme.TextDim);
+        var hints = guide.AddComponent<KeyHintLabels>();
+        var defaults = new Engine.Input.KeyBindings(GameControls.Scheme);
         for (int i = 0; i < lines.Length; i++)
         {
-            UiKit.Text(guide, $"Line{i}", lines[i], UiKit.TopLeft, new Vector2(620, -260 - i * 66), new Vector2(1000, 56), Theme.BodySize, Theme.Text, TextAlign.Left);
+            var label = UiKit.Text(guide, $"Line{i}", KeyHints.Format(lines[i], defaults), UiKit.TopLeft, new Vector2(620, -260 - i * 66), new Vector2(1000, 56),
+                Theme.BodySize, Theme.Text, TextAlign.Left);
+            hints._lines.Add((label, lines[i]));
         }
 
         return guide;

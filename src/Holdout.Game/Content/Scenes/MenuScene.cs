@@ -52,6 +52,6 @@ internal static class MenuScene
         ui.Button(canvas, "Exit", "Quit", UiKit.BottomLeft, new Vector2(190, 90), new Vector2(280, 80), menu.Exit);
         ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), menu.DeleteAllPrefs, Theme.SmallSize);
 
-        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
+        manual = ManualPanelBuilder.Build(ui, canvas, sounds, scene.Runtime.Settings);
     }
 }

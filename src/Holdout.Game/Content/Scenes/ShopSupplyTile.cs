@@ -74,7 +74,8 @@ internal static class ShopSupplyTile
         ShopBuilder.TextAt(tile, "InHandTitle", Title, new Vector2(TextLeft + titleWidth / 2f, ThirdY), new Vector2(titleWidth, LineHeight), Size, Theme.TextDim, TextAlign.Left);
         float x = TextLeft + titleWidth;
         var amount = ShopBuilder.TextAt(tile, "Amount", "0", new Vector2(x + 20, ThirdY), new Vector2(40, LineHeight), Theme.SmallSize, Theme.Text);
-        ShopBuilder.TextAt(tile, "OfMost", "/ 3", new Vector2(x + 40 + 24, ThirdY), new Vector2(48, LineHeight), Size, Theme.TextDim, TextAlign.Left);
+        // Ends inside the tile's rim, so a larger text size is held to the room there.
+        ShopBuilder.TextAt(tile, "OfMost", "/ 3", new Vector2(x + 40 + 19, ThirdY), new Vector2(38, LineHeight), Size, Theme.TextDim, TextAlign.Left);
         return amount;
     }
 }
