@@ -25,6 +25,7 @@ public sealed partial class Runtime
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
+    private readonly ErrorDetails _errorDetails = new();
     private readonly IReadOnlyList<Action<Runtime>> _startHooks;
     private double _lastReal;
     private double _startReal;
@@ -207,6 +208,7 @@ public sealed partial class Runtime
     {
         var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
         Log.Error($"{inner.Message} (in {origin})");
+        _errorDetails.WriteOnce(Log, inner, origin);
     }
 
     /// <summary>Runs one engine callback; an exception ends that call only and is logged.</summary>

@@ -126,8 +126,25 @@ public sealed class Store
 
     public int GetInt(string key, int defaultValue) => _values.GetValueOrDefault(key, defaultValue);
 
+    /// <summary>True from <see cref="HoldUntilNextScene"/> until the runtime builds the next scene.</summary>
+    public bool IsHeld { get; private set; }
+
+    /// <summary>
+    /// Keeps the store as it stands for the rest of the scene: <see cref="SetInt"/> changes nothing
+    /// until the runtime builds the next scene (deleting still works). A scene that wipes a lost run
+    /// holds the store straight after, so nothing still running there can write the run back.
+    /// </summary>
+    public void HoldUntilNextScene() => IsHeld = true;
+
+    internal void EndHold() => IsHeld = false;
+
     public void SetInt(string key, int value)
     {
+        if (IsHeld)
+        {
+            return;
+        }
+
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);
         if (existed && slot == value)
         {

@@ -25,7 +25,7 @@ internal static class WindowProcess
 
     private static Result StartUnderXvfb(string workingDirectory, string? alsaConfig, string[] args)
     {
-        var start = Start(workingDirectory, Xvfb.RunPath!);
+        var start = Start(workingDirectory, Xvfb.RunPathOrFail());
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
         start.ArgumentList.Add("-screen 0 1920x1080x24");

@@ -175,6 +175,25 @@ public class WaveCountdownTests
     }
 
     [Fact]
+    public void A_death_reported_after_a_recount_found_none_still_advances_the_wave()
+    {
+        var day = new DayScene();
+        day.StepFrame();
+        day.Day._Wave = 2;
+        day.Day.StartWaveFast();
+        day.Living[0].Tag = "Untagged";
+        day.Living[0].Tag = "Untagged";
+        day.Press(Key.N);
+        Assert.Equal(0, day.Quest._enemyCount);
+
+        // Each death at or below zero calls the wave check, not only the one that reaches zero.
+        EventManager.OnEnemyDied();
+
+        Assert.Equal(-1, day.Quest._enemyCount);
+        Assert.Equal(3, day.Day._Wave);
+    }
+
+    [Fact]
     public void Fast_start_during_a_wave_starts_the_same_wave_again_on_top()
     {
         var day = new DayScene();
