@@ -25,6 +25,7 @@ public sealed partial class Runtime
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
+    private readonly ErrorDetails _errorDetails = new();
     private readonly IReadOnlyList<Action<Runtime>> _startHooks;
     private double _lastReal;
     private double _startReal;
@@ -42,6 +43,7 @@ public sealed partial class Runtime
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? Store.InMemory();
         Settings = options.Settings ?? new GameSettings();
+        Records = options.Records ?? RecordsFile.InMemory();
         Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
         Time = new GameTime();
         Input = new InputSystem { IsMobile = options.IsMobile };
@@ -77,6 +79,9 @@ public sealed partial class Runtime
 
     /// <summary>The player's settings (volumes, screen, comfort, key bindings), kept apart from the progress.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>What outlives every run (the best one, runs won and lost); no wipe of the progress touches it.</summary>
+    public RecordsFile Records { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }
     public TimedTasks Tasks { get; }
@@ -203,6 +208,7 @@ public sealed partial class Runtime
     {
         var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
         Log.Error($"{inner.Message} (in {origin})");
+        _errorDetails.WriteOnce(Log, inner, origin);
     }
 
     /// <summary>Runs one engine callback; an exception ends that call only and is logged.</summary>

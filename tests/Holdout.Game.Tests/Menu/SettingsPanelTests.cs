@@ -131,8 +131,11 @@ public sealed class SettingsPanelTests : IDisposable
                 break;
             case "Finale":
                 break;
-            default:
+            case "NewGame":
                 run.Click(wipe);
+                break;
+            default:
+                run.ClickConfirmed(wipe);
                 break;
         }
 

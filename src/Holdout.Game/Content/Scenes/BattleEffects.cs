@@ -106,6 +106,7 @@ internal static class BattleEffects
         area.IsTrigger = true;
         area.Size = BlastArea;
         area.Offset = BlastOffset;
+        area.Layer = BattleLayers.Blasts;
         o.AddComponent<Grenade>();
         var audio = o.AddComponent<AudioSource>();
         audio.Clip = content.Sounds.Get(SoundNames.Blast);
