@@ -98,6 +98,9 @@ internal static class BattleStreet
         return root;
     }
 
+    // How far the gun reaches ahead of the feet, past which the right end's pieces stand.
+    private const float GunReach = 3f;
+
     /// <summary>Depths of the pieces that close each end, from the pavement to the near kerb.</summary>
     public static readonly float[] EndDepths = [3.5f, -1f, -5.5f, -10f, -14.5f, -19f, -23.5f, -28f, -32f];
 
@@ -119,11 +122,12 @@ internal static class BattleStreet
             float setBack = i % 2 == 0 ? 0f : 1.2f;
             Place(ends, $"Barrier{i}", barrier, new Vector3(WalkLeft - w / 2f - 0.3f - setBack, y, 0f), BattleDepth.PeopleOrder, new Vector3(Scale, Scale, 1f));
 
-            // Two cars across the far end, with blocks closing the gaps between them.
+            // Two cars across the far end, with blocks closing the gaps between them; set off by the gun's
+            // reach, so the player held at the limit does not push the barrel into them.
             var piece = i % 4 == 1 ? wreck : barrier;
             float pw = piece.WorldWidth * Scale;
             bool flip = i % 8 == 5;
-            var r = Place(ends, $"RightEnd{i}", piece, new Vector3(WalkRight + pw / 2f + 0.3f, y, 0f), BattleDepth.PeopleOrder, new Vector3(Scale, Scale, 1f));
+            var r = Place(ends, $"RightEnd{i}", piece, new Vector3(WalkRight + pw / 2f + GunReach, y, 0f), BattleDepth.PeopleOrder, new Vector3(Scale, Scale, 1f));
             r.FlipX = flip;
         }
     }
