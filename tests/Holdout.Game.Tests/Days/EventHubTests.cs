@@ -67,4 +67,19 @@ public sealed class EventHubTests
 
         Assert.Equal(["there", "here"], calls);
     }
+
+#if DEBUG
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_second_subscription_of_one_handler_fails_loudly_in_a_debug_build(Hub hub)
+    {
+        var calls = new List<string>();
+        Action handler = () => calls.Add("once");
+        hub.Add(handler);
+
+        Assert.Throws<InvalidOperationException>(() => hub.Add(handler));
+        hub.Raise();
+        Assert.Equal(["once"], calls);
+    }
+#endif
 }

@@ -2,28 +2,33 @@ using System.Numerics;
 using Holdout.Content.Art;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>The manual: a backing that covers the menu and one page per subject.</summary>
+/// <summary>
+/// The manual: a backing that covers the menu and one page per subject. Its lines name the keys
+/// bound when the menu is built (<see cref="KeyHints"/>) and are wrapped at the player's text size.
+/// </summary>
 internal static class ManualPanelBuilder
 {
     private static readonly (string Title, string Close, string[] Lines)[] Pages =
     [
         ("Keyboard and mouse", "CloseManual",
         [
-            "W A S D - walk the street (two keys walk diagonally)",
+            "{walk} - walk the street (two keys walk diagonally)",
             "Mouse - aim where you point; click to fire (hold it down with an automatic)",
-            "R - reload          Space - kick attackers off you",
-            "G - throw a grenade at the marker",
-            "B - block mode, F - place a barricade block",
-            "Tab - pause         F11 - fullscreen",
+            "The gun only turns to your right: walk past attackers on your left, they turn and follow into your sights",
+            "{reload} - reload          {kick} - kick attackers off you",
+            "{grenade} - throw a grenade at the marker",
+            "{blockMode} - block mode, {placeBlock} - place a barricade block",
+            "{pause} - pause         {fullscreen} - fullscreen",
         ]),
         ("Touch controls", "CloseManualTouch",
         [
             "Left stick - walk",
-            "Touch or drag on the street - aim and fire",
+            "Touch or drag on the street - aim and fire (to your right only)",
             "Kick button - push attackers back",
             "Grenade button - throw at the marker",
             "Block button - place a barricade",
@@ -33,6 +38,9 @@ internal static class ManualPanelBuilder
         [
             "Each day is three waves; the next one comes 5 seconds after the last body drops.",
             "Head shots kill fastest. Helmets stop the first few rounds.",
+            "Arrows at the screen's edges show attackers coming from out of sight, and how far off they are.",
+            "You can only shoot and kick to your right. One coming from your left: walk past it at another depth; it turns to follow you and walks into your sights.",
+            "At the barricade on the left end, the dead climb through it too: do not hide there.",
             "Blocks hold the line while they last: attackers must break them first.",
             "Every day costs sanity. A low psycho meter shakes your aim and slows you down.",
             "Spend coins between days: first aid, psycho doses, grenades, blocks, firearms.",
@@ -51,7 +59,7 @@ internal static class ManualPanelBuilder
     private const float ItemGap = 0.45f;
     private const float SmallestBodySize = 20;
 
-    public static ManualPanel Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds)
+    public static ManualPanel Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds, GameSettings settings)
     {
         var backing = ui.Image(canvas, "ManualPanel", ArtNames.Panel, Color.Clear, UiKit.Centre, Vector2.Zero, PanelSize);
         backing.RaycastTarget = false; // transparent while closed: must not swallow clicks on the menu
@@ -70,7 +78,7 @@ internal static class ManualPanelBuilder
             // The panel art is see-through inside; a page reads better on a solid ground.
             ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, PanelSize - new Vector2(36, 36)).RaycastTarget = false;
             UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -110), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
-            Body(page, lines);
+            Body(page, [.. lines.Select(l => KeyHints.Format(l, settings.Bindings))], settings.TextScale);
             ui.Button(page, close, "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(300, 84), panel.CloseManual);
             panel._manualObjects.Add(page);
         }
@@ -94,9 +102,9 @@ internal static class ManualPanelBuilder
     }
 
     /// <summary>The page's items, wrapped to the body's width at the largest size at which they all fit its height.</summary>
-    private static void Body(SceneObject page, string[] items)
+    private static void Body(SceneObject page, string[] items, float textScale)
     {
-        float size = Theme.BodySize;
+        float size = MathF.Round(Theme.BodySize * textScale);
         while (size > SmallestBodySize && BodyHeightAt(items, size) > BodyHeight)
         {
             size--;
