@@ -28,4 +28,17 @@ public sealed class GameContent
     public GameSounds Sounds { get; }
 
     public static GameContent Load() => Shared.Value;
+
+    /// <summary>Starts making the content on another thread; <see cref="Load"/> then waits for it, or makes it if nobody has begun.</summary>
+    public static void BeginLoading() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            _ = Shared.Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the lazy value and thrown again to whoever loads, on its own thread.
+        }
+    }, null);
 }
