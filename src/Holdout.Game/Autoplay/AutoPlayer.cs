@@ -1,4 +1,5 @@
 using Holdout.Engine.Core;
+using Holdout.Autoplay.Street;
 using Holdout.Engine.Mathematics;
 
 namespace Holdout.Autoplay;
@@ -39,6 +40,7 @@ public sealed class AutoPlayer
     public void BeforeFrame()
     {
         _hands.NextFrame();
+        float frameSeconds = _screen.FrameSeconds;
         int scene = _screen.Scene;
         if (scene != _scene)
         {
@@ -54,25 +56,25 @@ public sealed class AutoPlayer
         switch (scene)
         {
             case 0:
-                Start();
+                Start(frameSeconds);
                 break;
             case 1:
-                _battle.Act();
+                _battle.Act(frameSeconds);
                 break;
             case 2:
-                _shop.Act();
+                _shop.Act(frameSeconds);
                 break;
         }
     }
 
-    private void Start()
+    private void Start(float frameSeconds)
     {
         if (_hands.Clicking)
         {
             return;
         }
 
-        _startWait = _startWait < 0f ? _random.Range(0.5f, 1f) : _startWait - 1f / 60f;
+        _startWait = _startWait < 0f ? _random.Range(0.5f, 1f) : _startWait - frameSeconds;
         if (_startWait > 0f)
         {
             return;
