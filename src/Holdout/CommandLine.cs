@@ -160,7 +160,6 @@ internal static class CommandLine
             { Scene: not null } => "--scene",
             { Frames: not null } => "--frames",
             { ScreenshotPath: not null } => "--screenshot",
-            { Touch: true } => "--touch",
             { Fullscreen: true } => "--fullscreen",
             _ => null,
         };

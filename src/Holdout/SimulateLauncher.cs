@@ -25,6 +25,7 @@ internal static class SimulateLauncher
         var simulation = new SimulatedRun(GameContent.Load())
         {
             FrameTime = options.FrameTime,
+            Touch = options.Touch,
             Logs = log => CollectErrors(log, errors),
         };
         var runs = new List<RunRecord>(count);

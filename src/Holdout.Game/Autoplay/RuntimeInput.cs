@@ -3,10 +3,12 @@ using Holdout.Engine.Input;
 
 namespace Holdout.Autoplay;
 
-/// <summary>Keys and mouse events pushed into the runtime's input, as the window host pushes a person's.</summary>
+/// <summary>Keys, mouse and touch events pushed into the runtime's input, as the window host pushes a person's.</summary>
 public sealed class RuntimeInput(InputSystem input) : IPlayerInput
 {
     public void SetKey(Key key, bool down) => input.SetKey(key, down);
 
     public void Pointer(PointerPhase phase, Vector2 screen) => input.PushPointer(0, phase, screen.X, screen.Y);
+
+    public void Touch(int finger, PointerPhase phase, Vector2 screen) => input.PushPointer(finger, phase, screen.X, screen.Y);
 }
