@@ -71,11 +71,14 @@ internal static class BattleScene
         var arm = playerObject.GetComponentInChildren<ArmWeapons>(includeInactive: true)!;
         arm._grenadeCountText = hud.GrenadeCount;
         hud.Ammo._arm = arm;
+        hud.Refused._arm = arm;
+        hud.Refused._audioSource = hud.Refused.GetComponent<AudioSource>()!;
+        hud.Refused._clipRefused = content.Sounds.Get(SoundNames.Error);
         var view = camera.GetComponent<Camera>()!;
         arm.AimPoint = BattleShooting.Marker(scene, content.Art, view.ScreenToWorld(Vector3.Zero) + new Vector3(0f, 0f, 1000f));
         BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
 
-        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
+        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, hud.Refused, scene.Runtime.Input.IsMobile);
         BattlePanels.Build(scene, ui, sounds, manager, content, DayStats(scene, player, days));
     }
 

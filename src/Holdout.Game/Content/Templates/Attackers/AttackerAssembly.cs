@@ -95,6 +95,7 @@ internal static class AttackerAssembly
             root.AddComponent<PsychomonstrEnemy>();
         }
 
+        HitFeedbackFitting.Fit(rig, enemy, content.Art);
         return root;
     }
 
