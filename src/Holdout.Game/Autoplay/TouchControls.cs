@@ -8,7 +8,7 @@ namespace Holdout.Autoplay;
 /// thumb on the stick instead of W A S D, taps on the kick, reload, grenade and block buttons instead
 /// of their keys, and a finger on the street that never lands on a control. The tactics keep asking
 /// for keys; this turns each into what a thumb does. Fingers: 0 the street (the same pointer the
-/// mouse is), 1 the stick, 2 the button taps.
+/// mouse is), 1 the stick, 2 and up the button taps.
 /// </summary>
 internal sealed class TouchControls(ScreenView screen, IPlayerInput input)
 {
@@ -27,8 +27,6 @@ internal sealed class TouchControls(ScreenView screen, IPlayerInput input)
     private bool _up, _down, _left, _right;
     private bool _stickDown;
     private Vector2 _stickAt;
-    private bool _tapDown;
-    private Vector2 _tapAt;
 
     /// <summary>True while the on-screen stick is shown: the battle on a touch platform.</summary>
     public bool Shown => screen.ShowsButton(Stick);
@@ -54,27 +52,21 @@ internal sealed class TouchControls(ScreenView screen, IPlayerInput input)
     }
 
     /// <summary>
-    /// After the frame's acts: the stick thumb goes where the walking keys point, and a tap comes up
-    /// (a button fires on its release) or the next one goes down.
+    /// After the frame's acts: the stick thumb goes where the walking keys point, and each button asked
+    /// for is tapped, quickly enough that it lands and lifts within the frame (a button acts on the
+    /// lift), so it acts in the frame its key would have; each tap of a frame takes a finger of its own.
     /// </summary>
     public void Update()
     {
         MoveStick();
-        if (_tapDown)
-        {
-            input.Touch(TapFinger, PointerPhase.Up, _tapAt);
-            _tapDown = false;
-            return;
-        }
-
+        int finger = TapFinger;
         while (_taps.Count > 0)
         {
             if (screen.Button(_taps.Dequeue()) is { } at)
             {
-                _tapAt = at;
-                input.Touch(TapFinger, PointerPhase.Down, at);
-                _tapDown = true;
-                return;
+                input.Touch(finger, PointerPhase.Down, at);
+                input.Touch(finger, PointerPhase.Up, at);
+                finger++;
             }
         }
     }
@@ -126,12 +118,6 @@ internal sealed class TouchControls(ScreenView screen, IPlayerInput input)
         {
             input.Touch(StickFinger, PointerPhase.Up, _stickAt);
             _stickDown = false;
-        }
-
-        if (_tapDown)
-        {
-            input.Touch(TapFinger, PointerPhase.Up, _tapAt);
-            _tapDown = false;
         }
     }
 
