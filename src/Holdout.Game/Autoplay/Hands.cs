@@ -14,6 +14,7 @@ internal sealed class Hands(IPlayerInput input, TouchControls? touch = null)
 {
     private readonly Dictionary<Key, int> _releaseIn = [];
     private readonly List<Key> _due = [];
+    private readonly List<Key> _held = [];
     private readonly HashSet<Key> _thumbed = [];
     private bool _clickUpNextFrame;
 
@@ -26,15 +27,13 @@ internal sealed class Hands(IPlayerInput input, TouchControls? touch = null)
     public void NextFrame()
     {
         _due.Clear();
+        _held.Clear();
         foreach (var (key, left) in _releaseIn)
         {
-            if (left <= 1)
-            {
-                _due.Add(key);
-            }
+            (left <= 1 ? _due : _held).Add(key);
         }
 
-        foreach (var key in _releaseIn.Keys.ToArray())
+        foreach (var key in _held)
         {
             _releaseIn[key]--;
         }
