@@ -40,6 +40,6 @@ public sealed class WaveBanner : Component
         float alpha = Showing ? Math.Min(1f, Math.Min(_shownFor, ShowSeconds - _shownFor) / FadeSeconds) : 0f;
         _text.Visible = alpha > 0f;
         _text.Color = Theme.Accent.WithAlpha(alpha);
-        _ground.Color = new Color(0f, 0f, 0f, 0.45f * alpha);
+        _ground.Color = new Color(0f, 0f, 0f, 0.6f * alpha);
     }
 }
