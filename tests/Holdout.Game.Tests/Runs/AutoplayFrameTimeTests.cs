@@ -100,5 +100,7 @@ public sealed class AutoplayFrameTimeTests
 
             input.Pointer(phase, screen);
         }
+
+        public void Touch(int finger, PointerPhase phase, Vector2 screen) => input.Touch(finger, phase, screen);
     }
 }
