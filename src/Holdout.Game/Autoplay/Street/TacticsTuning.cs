@@ -86,9 +86,9 @@ internal sealed record TacticsTuning
     public Hesitation GrenadeWindup { get; init; } = new(0.25f, 0.45f);
     public Hesitation GrenadeAgain { get; init; } = new(3f, 5f);
 
-    // Shooting. The arm stops at ArmWeapons.AimLimit (70 degrees); targets are picked 5 degrees inside
-    // it, because the aim error and the hand's lag carry a press a few degrees past the point aimed
-    // at, and past the stop the arm holds at its limit and the round flies over or under the head.
+    // Shooting. The arm stops at ArmWeapons.AimLimit (70 degrees). Targets are picked 5 degrees inside
+    // that stop on purpose, so a press aimed near it, moved by the aim error and the hand's lag, still
+    // lands inside: past the stop the arm holds at its limit and the round goes wide of the head.
     public float AimLimitDegrees { get; init; } = ArmWeapons.AimLimit - 5f;
     public float MaxAimSlope => MathF.Tan(AimLimitDegrees * MathF.PI / 180f);
     public float InFrontBy { get; init; } = 20f * Eye;
