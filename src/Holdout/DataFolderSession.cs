@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Holdout.Content;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 
@@ -34,6 +36,8 @@ internal sealed class DataFolderSession : IDisposable
         try
         {
             log = GameLog.OpenFolder(dataDir, stderr);
+            // A fault report starts from the log: its first line says which build wrote it.
+            log.Write($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
             var store = Store.OpenFolder(dataDir, log, stderr);
             var settings = SettingsFile.Open(dataDir, log, stderr);
             return new DataFolderSession(folderLock, log, store, settings);

@@ -19,6 +19,12 @@ internal static class WindowLauncher
 {
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
+        if (GraphicsLibraryCheck.Problem() is { } problem)
+        {
+            stderr.WriteLine("holdout: " + GraphicsLibraryCheck.FailurePrefix + problem);
+            return ExitCode.Failed;
+        }
+
         // Without a display server the native side aborts the process: refuse before touching it.
         if (!DisplayCheck.HasDisplay())
         {
