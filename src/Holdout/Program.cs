@@ -55,7 +55,7 @@ internal static class Program
         try
         {
             var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
-            var launch = new GameLaunch(options, script, BuildScenes(options), ProgramStartHooks(options));
+            var launch = new GameLaunch(options, script, BuildScenes(), ProgramStartHooks());
             return options.Headless ? HeadlessLauncher.Run(launch, stderr) : WindowLauncher.Run(launch, stderr);
         }
         catch (ScriptException e)
@@ -76,18 +76,10 @@ internal static class Program
     }
 
     /// <summary>The game's scenes, numbered 0 start, 1 battle, 2 menu, 3 finale.</summary>
-    internal static SceneCatalog BuildScenes(CommandLineOptions options)
-    {
-        _ = options;
-        return GameScenes.Catalog(GameContent.Load());
-    }
+    internal static SceneCatalog BuildScenes() => GameScenes.Catalog(GameContent.Load());
 
     /// <summary>The game's program-start hooks: run once after the first scene is built, before its first activations.</summary>
-    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks(CommandLineOptions options)
-    {
-        _ = options;
-        return GameScenes.ProgramStartHooks(GameContent.Load());
-    }
+    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks() => GameScenes.ProgramStartHooks(GameContent.Load());
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

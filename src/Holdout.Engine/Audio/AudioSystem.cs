@@ -5,11 +5,6 @@ public sealed class AudioSystem
 {
     private IAudioBackend _backend = new NullAudioBackend();
 
-    internal AudioSystem(Core.Runtime runtime)
-    {
-        _ = runtime;
-    }
-
     public IAudioBackend Backend
     {
         get => _backend;

@@ -53,7 +53,7 @@ public sealed partial class Runtime
         Tasks = new TimedTasks(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem(this);
+        Audio = new AudioSystem();
         Ui = new UiSystem(this);
         Rendering = new RenderSettings();
     }

@@ -174,7 +174,6 @@ public sealed class SceneObject : ICreationOrdered
         return null;
     }
 
-    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
     /// <summary>
     /// The descendant a '/'-separated path of names leads to, the first of a name at each level.
     /// Read without allocating: an animator binds its clips' paths through it in the middle of a fight.

@@ -12,6 +12,7 @@ internal sealed class Hands(IPlayerInput input)
 {
     private readonly Dictionary<Key, int> _releaseIn = [];
     private readonly List<Key> _due = [];
+    private readonly List<Key> _held = [];
     private bool _clickUpNextFrame;
 
     public bool PointerIsDown { get; private set; }
@@ -23,15 +24,13 @@ internal sealed class Hands(IPlayerInput input)
     public void NextFrame()
     {
         _due.Clear();
+        _held.Clear();
         foreach (var (key, left) in _releaseIn)
         {
-            if (left <= 1)
-            {
-                _due.Add(key);
-            }
+            (left <= 1 ? _due : _held).Add(key);
         }
 
-        foreach (var key in _releaseIn.Keys.ToArray())
+        foreach (var key in _held)
         {
             _releaseIn[key]--;
         }

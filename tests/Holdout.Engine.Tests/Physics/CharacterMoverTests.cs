@@ -54,6 +54,39 @@ public sealed class CharacterMoverTests
         Assert.Equal(new Vector2(1f, 1f), new Vector2(mover.Transform.Position.X, mover.Transform.Position.Y));
     }
 
+    /// <summary>
+    /// A unit box at the origin with named obstacles touching it on the left (face at x = -0.5) and
+    /// below (top at y = -0.5), and named walls ahead at x = 3 in a higher and a lower lane (y = 5, -5).
+    /// </summary>
+    private static SceneObject Hemmed()
+    {
+        SceneObject mover = null!;
+        _ = new ContactScene(s =>
+        {
+            var left = s.Box("Left", -1f, record: false);
+            var below = s.Box("Below", 0f, -1f, record: false);
+            var high = s.Box("High", 3f, 5f, record: false);
+            var low = s.Box("Low", 3f, -5f, record: false);
+            mover = s.Box("Mover", 0f, moving: true, record: false);
+            mover.AddComponent(new CharacterMover { Obstacles = [Collider(left), Collider(below), Collider(high), Collider(low)] });
+        });
+        return mover;
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 5f, 0f)] // away from the left wall, past the walls in the other lanes
+    [InlineData(0f, 2f, 0f, 2f)] // up, away from what it stands on
+    [InlineData(2f, 2f, 2f, 2f)]
+    [InlineData(-1f, 0f, 0f, 0f)] // into the left wall: held
+    [InlineData(0f, -1f, 0f, 0f)] // into the floor: held
+    public void Obstacles_behind_it_or_in_another_lane_do_not_hold_it_back(float dx, float dy, float x, float y)
+    {
+        var mover = Hemmed();
+        mover.GetComponent<CharacterMover>()!.Move(new Vector2(dx, dy));
+
+        Assert.Equal(new Vector3(x, y, 0f), mover.Transform.Position);
+    }
+
     [Fact]
     public void A_switched_off_obstacle_does_not_stop_it()
     {

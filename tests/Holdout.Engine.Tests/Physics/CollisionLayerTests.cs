@@ -120,6 +120,20 @@ public sealed class CollisionLayerTests
         Assert.Equal(["Still collision-begin Template", "Template collision-begin Still"], scene.StepAndTake().Order());
     }
 
+    [Fact]
+    public void The_table_answers_both_orders_through_every_change()
+    {
+        var table = TwoBoxes(0, 0, trigger: false).Runtime.Physics.Layers;
+        table.Set(3, 4, true); // already meeting: stays so
+        Assert.True(table.Interact(3, 4) && table.Interact(4, 3));
+
+        table.Set(4, 3, false);
+        Assert.False(table.Interact(3, 4) || table.Interact(4, 3));
+        table.Set(3, 4, true);
+        Assert.True(table.Interact(3, 4) && table.Interact(4, 3));
+        Assert.True(table.Interact(3, 3) && table.Interact(4, 4));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(CollisionLayers.Count)]

@@ -243,4 +243,22 @@ public class WaveTableTests
         Assert.Contains(day.Game.Log.Lines, l => l.StartsWith("wave entry 10:", StringComparison.Ordinal));
         Assert.Equal(3, day.Quest._enemyCount);
     }
+
+    [Theory]
+    [InlineData(3, 7, false)] // the entry's point is the first one past the scene's
+    [InlineData(16, 5, false)] // its template is the first one past the scene's
+    [InlineData(4, 6, true)]
+    public void An_entry_one_past_the_scenes_points_or_templates_is_skipped_not_thrown(int points, int templates, bool made)
+    {
+        // Day 12's last wave is the single entry "3:5".
+        var day = QuietDay(3, out _);
+        day.Day._spawnPoint = day.Day._spawnPoint[..points];
+        day.Day._zombieTemplates = day.Day._zombieTemplates[..templates];
+
+        var copies = Spawn(day, 12, 3);
+
+        Assert.Equal(made ? 1 : 0, copies.Count);
+        Assert.Equal(!made, day.Game.Log.Lines.Any(l => l.StartsWith("wave entry 3:5 skipped", StringComparison.Ordinal)));
+        Assert.DoesNotContain(day.Game.Log.Lines, l => l.StartsWith("[engine] error", StringComparison.Ordinal));
+    }
 }

@@ -10,9 +10,15 @@ public sealed class MovePlayerTests
     [InlineData(90, 11f, 15f, 0.1f, 0.01f)]
     [InlineData(81, 11f, 15f, 0.1f, 0.01f)]
     [InlineData(80, 10f, 14f, 0.2f, 0.07f)]
+    [InlineData(71, 10f, 14f, 0.2f, 0.07f)]
+    [InlineData(70, 9f, 13f, 0.2f, 0.1f)]
     [InlineData(61, 9f, 13f, 0.2f, 0.1f)]
     [InlineData(60, 8f, 10f, 0.25f, 0.15f)]
+    [InlineData(51, 8f, 10f, 0.25f, 0.15f)]
+    [InlineData(50, 7f, 9f, 0.3f, 0.17f)]
     [InlineData(45, 7f, 9f, 0.3f, 0.17f)]
+    [InlineData(41, 7f, 9f, 0.3f, 0.17f)]
+    [InlineData(40, 6f, 8f, 0.35f, 0.19f)]
     [InlineData(31, 6f, 8f, 0.35f, 0.19f)]
     [InlineData(30, 5f, 7f, 0.4f, 0.2f)]
     [InlineData(1, 5f, 7f, 0.4f, 0.2f)]
@@ -52,6 +58,23 @@ public sealed class MovePlayerTests
         Assert.Equal(-10f + vy, p.Y, 2);
         Assert.Equal(vertical, f.Animator.GetFloat("isVertical"), 4);
         Assert.Equal(horizontal, f.Animator.GetFloat("isHorizontal"), 4);
+    }
+
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.W)]
+    [InlineData(Key.W, Key.A)]
+    public void Letting_go_of_the_walk_keys_stills_the_gait(params Key[] keys)
+    {
+        var f = new MoveFixture(45);
+        f.Hold(keys);
+        f.Game.StepFrames(10);
+        Assert.NotEqual((0f, 0f), (f.Animator.GetFloat("isVertical"), f.Animator.GetFloat("isHorizontal")));
+
+        f.Release(keys);
+        f.Game.StepFrames(2);
+
+        Assert.Equal((0f, 0f), (f.Animator.GetFloat("isVertical"), f.Animator.GetFloat("isHorizontal")));
     }
 
     [Fact]

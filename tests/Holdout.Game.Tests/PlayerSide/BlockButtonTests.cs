@@ -78,4 +78,27 @@ public class BlockButtonTests
         scene.Do(rig.Button.BlockActive);
         Assert.True(rig.Panel.BlockApplyButton.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(2, true, 0)] // block mode on and off again: the ghost has stood free once
+    [InlineData(1, false, 1)] // the last block is down: the hand is empty
+    public void The_apply_button_places_nothing_outside_block_mode_or_with_no_block_in_hand(int blocks, bool leaveBlockMode, int placed)
+    {
+        var (scene, rig) = Battle(blocks);
+        scene.Do(() => PressBlockButton(rig));
+        if (leaveBlockMode)
+        {
+            scene.Do(() => PressBlockButton(rig));
+        }
+        else
+        {
+            scene.Do(rig.Player.BlockSetButton);
+        }
+
+        scene.Do(rig.Player.BlockSetButton);
+        scene.Step(3);
+
+        Assert.Equal(placed, scene.Count(BlockTemplate.Name));
+        Assert.Equal(blocks - placed, rig.Player._blockCount);
+    }
 }

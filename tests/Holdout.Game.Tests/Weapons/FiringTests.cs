@@ -233,4 +233,47 @@ public class FiringTests
 
         Assert.Equal(timer - 0.02f, range.Weapon.timerFire, 0.0001f);
     }
+
+    [Theory]
+    [InlineData(Uzi)]
+    [InlineData(3)] // M4A1
+    [InlineData(Ak)]
+    public void Releasing_the_trigger_stops_every_automatic(int kind)
+    {
+        var range = Armed(kind, r => r.Weapons[kind]._pool._autoExpand = true);
+        range.Arm.ShootArm();
+        Assert.NotEmpty(ShotFrames(range, 2));
+
+        range.Arm.StopShoot();
+
+        Assert.IsType<W_IdleState>(range.State);
+        Assert.Empty(ShotFrames(range, 20));
+    }
+
+    [Theory]
+    [InlineData(Glock)]
+    [InlineData(Magnum)]
+    public void A_single_shot_kind_reloads_after_its_last_round_and_never_fires_past_empty(int kind)
+    {
+        var range = Armed(kind, r => r.Weapons[kind]._pool._autoExpand = true);
+        for (int round = 1; round <= WeaponRange.Magazine; round++)
+        {
+            range.Arm.ShootArm();
+            Assert.Single(ShotFrames(range, 10)); // also long enough to cool down
+            if (round < WeaponRange.Magazine)
+            {
+                range.Arm.StopShoot();
+            }
+        }
+
+        Assert.IsType<W_ReloadingState>(range.State);
+        Assert.Equal(0, range.Weapon._currentAmmo);
+
+        // Pressing on while it reloads brings no round from an empty magazine.
+        range.Arm.StopShoot();
+        range.Arm.ShootArm();
+        range.Step(5);
+        Assert.True(range.Weapon._currentAmmo >= 0);
+        Assert.IsType<W_ReloadingState>(range.State);
+    }
 }

@@ -2,8 +2,9 @@ using Holdout.Engine.Core;
 
 /// <summary>
 /// The process-wide event hub: attacker deaths and the day's end, reachable without an instance.
-/// The lists are immutable snapshots swapped in with compare-and-swap, so subscribing never races
-/// a raise: a raise walks the list it read, whatever is added or removed meanwhile.
+/// Each list is an array replaced whole on every change, never written in place, so a raise walks
+/// the array it started with: a handler that subscribes or unsubscribes during a raise changes the
+/// next raise, not this one. The frame loop is single-threaded; nothing here takes a lock.
 /// </summary>
 public sealed class EventManager : Component
 {
@@ -12,28 +13,28 @@ public sealed class EventManager : Component
 
     public static event Action EnemyDied
     {
-        add => Add(ref _enemyDied, value);
-        remove => Remove(ref _enemyDied, value);
+        add => _enemyDied = Added(_enemyDied, value);
+        remove => _enemyDied = Removed(_enemyDied, value);
     }
 
     public static event Action FinishLevel
     {
-        add => Add(ref _finishLevel, value);
-        remove => Remove(ref _finishLevel, value);
+        add => _finishLevel = Added(_finishLevel, value);
+        remove => _finishLevel = Removed(_finishLevel, value);
     }
 
-    public static void OnEnemyDied() => Raise(Volatile.Read(ref _enemyDied));
+    public static void OnEnemyDied() => Raise(_enemyDied);
 
-    public static void OnFinish() => Raise(Volatile.Read(ref _finishLevel));
+    public static void OnFinish() => Raise(_finishLevel);
 
     /// <summary>Drops every subscriber: battle tests start from a clean hub.</summary>
     internal static void ResetForTests()
     {
-        Volatile.Write(ref _enemyDied, []);
-        Volatile.Write(ref _finishLevel, []);
+        _enemyDied = [];
+        _finishLevel = [];
     }
 
-    internal static int SubscriberCount => Volatile.Read(ref _enemyDied).Length;
+    internal static int SubscriberCount => _enemyDied.Length;
 
     private static void Raise(Action[] callbacks)
     {
@@ -43,50 +44,28 @@ public sealed class EventManager : Component
         }
     }
 
-    private static void Add(ref Action[] list, Action? callback)
+    private static Action[] Added(Action[] list, Action? callback)
     {
         if (callback == null)
         {
-            return;
+            return list;
         }
 
-        while (true)
+#if DEBUG
+        // Every subscriber here subscribes once and leaves once; a second subscription is a
+        // handler left behind by a scene that never unsubscribed, and it would double-count deaths.
+        if (Array.IndexOf(list, callback) >= 0)
         {
-            var read = Volatile.Read(ref list);
-            var next = new Action[read.Length + 1];
-            read.CopyTo(next, 0);
-            next[read.Length] = callback;
-            if (Interlocked.CompareExchange(ref list, next, read) == read)
-            {
-                return;
-            }
+            throw new InvalidOperationException($"{callback.Method.Name} is already subscribed to the event hub");
         }
+#endif
+        return [.. list, callback];
     }
 
-    /// <summary>Removes the last entry equal to the callback (same target and method), as delegates do.</summary>
-    private static void Remove(ref Action[] list, Action? callback)
+    /// <summary>Without the last entry equal to the callback (same target and method), as delegates do.</summary>
+    private static Action[] Removed(Action[] list, Action? callback)
     {
-        if (callback == null)
-        {
-            return;
-        }
-
-        while (true)
-        {
-            var read = Volatile.Read(ref list);
-            int at = Array.LastIndexOf(read, callback);
-            if (at < 0)
-            {
-                return;
-            }
-
-            var next = new Action[read.Length - 1];
-            Array.Copy(read, 0, next, 0, at);
-            Array.Copy(read, at + 1, next, at, read.Length - at - 1);
-            if (Interlocked.CompareExchange(ref list, next, read) == read)
-            {
-                return;
-            }
-        }
+        int at = callback == null ? -1 : Array.LastIndexOf(list, callback);
+        return at < 0 ? list : [.. list.AsSpan(0, at), .. list.AsSpan(at + 1)];
     }
 }
