@@ -120,6 +120,19 @@ xvfb-run -a -s "-screen 0 1920x1080x24" /bin/sh -c 'exec /usr/bin/env -i DISPLAY
 kit screenshot-check "$shot" 1920 1080
 grep -qF '[engine] window: start-up' "$data/game.log" || fail "the window run logged no window line"
 
+# Root may write anywhere, so the read-only folder proves most as someone else's: CI's
+# unprivileged user, where .ci/run made one, plays from the folder it cannot write.
+if [ "$(id -u)" -eq 0 ] && id holdout-ci >/dev/null 2>&1 && command -v runuser >/dev/null; then
+  chmod 755 "$tmp"
+  other="$tmp/another player ü"
+  mkdir -p "$other"
+  chown holdout-ci "$other"
+  runuser -u holdout-ci -- /usr/bin/env -i HOME="$other" PATH="$nobin" LANG=C.UTF-8 \
+    "$game/holdout" --headless --autoplay --seed 2 --frames 3000 || fail "the unprivileged run exited $?"
+  grep -qF '[engine] scene 1 loaded' "$other/.local/share/holdout/game.log" || fail "the unprivileged run did not reach the battle"
+  echo "release check: a user who cannot write the game's folder plays it"
+fi
+
 snapshot > "$tmp/after"
 diff "$tmp/before" "$tmp/after" || fail "the runs wrote beside the program"
 
