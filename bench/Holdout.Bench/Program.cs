@@ -7,12 +7,21 @@ namespace Holdout.Bench;
 /// <c>dotnet run -c Release --project bench/Holdout.Bench -- --filter '*' --job short</c>;
 /// the battle's own figures in one short run: <c>... -- battle-figures</c>; the heaviest moment or a
 /// street of attackers stepped for a profiler: <c>... -- battle-loop SECONDS [COUNT]</c>; one kind of
-/// component's cost in a frame: <c>... -- battle-cost COUNT TYPE</c>.
+/// component's cost in a frame: <c>... -- battle-cost COUNT TYPE</c>; the art, the sounds and the
+/// seven attacker kinds posed, written into a folder to look at and listen to: <c>... -- dump FOLDER</c>.
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args is ["dump", var folder])
+        {
+            Dump.ContentDump.Write(folder);
+            Dump.AttackerPreview.Write(folder);
+            Console.WriteLine($"wrote the atlas, the street, the cast, every clip and attackers.png into {folder}");
+            return;
+        }
+
         if (args is ["battle-figures"])
         {
             BattleFigures.Run();

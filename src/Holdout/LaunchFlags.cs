@@ -9,12 +9,12 @@ internal static class LaunchFlags
     {
         if (options.Touch)
         {
-            settings.TouchForced = true;
+            settings.TouchControls.Forced = true;
         }
 
         if (options.Fullscreen)
         {
-            settings.FullscreenForced = true;
+            settings.Fullscreen.Forced = true;
         }
     }
 }

@@ -33,6 +33,7 @@ internal static class WindowLauncher
         }
 
         var options = launch.Options;
+        using var signals = QuitSignals.Listen();
         using var session = DataFolderSession.Open(options.DataDir, stderr);
         var settings = session.Settings.Settings;
         LaunchFlags.Apply(options, settings);
@@ -47,7 +48,7 @@ internal static class WindowLauncher
         WindowIcon.Apply(GameIconArt.Build());
         // The saved place first: fullscreen covers the monitor the window is on.
         WindowPlace.Restore(settings);
-        if (settings.FullscreenActive)
+        if (settings.Fullscreen.Active)
         {
             window.ToggleFullscreen();
         }
@@ -62,8 +63,9 @@ internal static class WindowLauncher
             Log = session.Log,
             Store = session.Store,
             Settings = settings,
+            Records = session.Records,
             Seed = options.Seed,
-            IsMobile = settings.TouchActive,
+            IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
         });
         runtime.Audio.Backend = new VolumeControl(audio, settings);
@@ -78,7 +80,7 @@ internal static class WindowLauncher
         try
         {
             runtime.Start(options.Scene ?? 0);
-            RunFrames(runtime, window, runner, options.Frames);
+            RunFrames(runtime, window, runner, options.Frames, signals);
         }
         catch (ScriptStepException e)
         {
@@ -93,7 +95,7 @@ internal static class WindowLauncher
             runtime.LogFrameWork();
             if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))
             {
-                session.Log.Engine($"screenshot saved to {Path.GetFullPath(shot)}");
+                session.Log.Engine($"screenshot saved to {QuotedText.Quote(Path.GetFullPath(shot))}");
             }
 
             var stats = host.Stats;
@@ -112,7 +114,7 @@ internal static class WindowLauncher
         return host.ScreenshotFailures.Count > 0 ? ExitCode.Failed : progress;
     }
 
-    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit)
+    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit, QuitSignals signals)
     {
         while (!runtime.HasQuit)
         {
@@ -122,7 +124,7 @@ internal static class WindowLauncher
                 return;
             }
 
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.Requested)
             {
                 // Quit through the frame, so the game's own quit path runs and the store is written.
                 runtime.Quit();

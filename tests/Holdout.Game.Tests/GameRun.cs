@@ -12,7 +12,7 @@ internal sealed class GameRun
 {
     private const int FrameCap = 2000;
 
-    public GameRun(int scene = GameScenes.Start, Store? store = null, GameSettings? settings = null)
+    public GameRun(int scene = GameScenes.Start, Store? store = null, GameSettings? settings = null, RecordsFile? records = null)
     {
         var content = GameContent.Load();
         RecordingAudioBackend? audio = null;
@@ -20,6 +20,7 @@ internal sealed class GameRun
         {
             Store = store ?? Store.InMemory(),
             Settings = settings,
+            Records = records,
             ProgramStartHooks = GameScenes.ProgramStartHooks(content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });
@@ -30,6 +31,7 @@ internal sealed class GameRun
     public HeadlessRuntime Game { get; }
     public RecordingAudioBackend Audio { get; }
     public Store Store => Game.Store;
+    public RecordsFile Records => Game.Runtime.Records;
     public int Scene => Game.Runtime.CurrentScene;
 
     public T Find<T>() where T : class => Game.Runtime.Finds.First<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene {Scene}");
@@ -43,6 +45,13 @@ internal sealed class GameRun
         Game.StepFrame();
         Game.Pointer(PointerPhase.Up, centre.X, centre.Y);
         Game.StepFrame();
+    }
+
+    /// <summary>Presses a control that asks first, then the confirmation's confirm.</summary>
+    public void ClickConfirmed(string name)
+    {
+        Click(name);
+        Click("Confirm" + name);
     }
 
     public int PlayCount(string clip) => Audio.Played.Count(n => n == clip);

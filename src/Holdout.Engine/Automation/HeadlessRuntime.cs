@@ -30,6 +30,7 @@ public sealed class HeadlessRuntime : IHost
             Log = options.Log ?? new GameLog(),
             Store = options.Store ?? Store.InMemory(),
             Settings = options.Settings,
+            Records = options.Records,
             Seed = options.Seed,
             IsMobile = options.IsMobile,
             ProgramStartHooks = options.ProgramStartHooks,
@@ -118,6 +119,7 @@ public sealed class HeadlessOptions
     public ulong? Seed { get; init; } = 1;
     public Store? Store { get; init; }
     public GameSettings? Settings { get; init; }
+    public RecordsFile? Records { get; init; }
     public GameLog? Log { get; init; }
     public bool IsMobile { get; init; }
     public IReadOnlyList<Action<Runtime>> ProgramStartHooks { get; init; } = [];

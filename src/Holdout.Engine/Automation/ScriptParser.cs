@@ -15,12 +15,12 @@ namespace Holdout.Engine.Automation;
 /// F screenshot PATH      save frame F once drawn as PNG, PATH ending in .png (window mode only)
 /// F quit                 end the program at the end of frame F
 /// </code>
-/// Keys: A-Z, Space, Tab, Escape, Enter, F1-F12 (any letter case). A control name or a path is the
+/// Keys: A-Z, 0-9, Space, Tab, Escape, Enter, Backspace, Up, Down, Left, Right, LeftShift,
+/// LeftControl, F1-F12 (any letter case; <see cref="Input.KeyNames"/>). A control name or a path is the
 /// rest of the line, so it may hold spaces.
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly Dictionary<string, Key> KeyNames = BuildKeyNames();
     private static readonly char[] Blanks = [' ', '\t'];
 
     public static Script Parse(string text, string sourceName)
@@ -53,11 +53,17 @@ public static class ScriptParser
     }
 
     /// <summary>True for a path a screenshot may be saved at: screenshots are PNG files, so it ends in <c>.png</c> (any letter case).</summary>
-    public static bool IsScreenshotPath(string path) =>
-        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !Path.EndsInDirectorySeparator(path) && Path.GetFileName(path).Length > 4;
+    public static bool IsScreenshotPath(string path) => ScreenshotPathProblem(path) is null;
+
+    /// <summary>Null for a path a screenshot may be saved at, else what is wrong with it, in words that fit after the quoted path.</summary>
+    public static string? ScreenshotPathProblem(string path) =>
+        !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.EndsInDirectorySeparator(path)
+            ? "does not end in .png (screenshots are saved as PNG only)"
+            : Path.GetFileName(path).Length <= 4 ? "has no file name before .png"
+            : null;
 
     /// <summary>The key a script name stands for, or false for a name scripts do not know.</summary>
-    public static bool TryParseKey(string name, out Key key) => KeyNames.TryGetValue(name, out key);
+    public static bool TryParseKey(string name, out Key key) => Input.KeyNames.TryParse(name, out key);
 
     private static ScriptCommand ParseLine(LineReader line)
     {
@@ -135,7 +141,7 @@ public static class ScriptParser
     private static bool IsDigits(string word) => word.Length > 0 && word.All(char.IsAsciiDigit);
 
     private static string ScreenshotPath(LineReader line, string path) =>
-        IsScreenshotPath(path) ? path : throw line.Error("a screenshot is saved as PNG, so its path must end in .png");
+        ScreenshotPathProblem(path) is { } problem ? throw line.Error($"screenshot: {QuotedText.Quote(path)} {problem}") : path;
 
     private static Key ParseKey(LineReader line, string name) =>
         TryParseKey(name, out var key) ? key : throw line.Error($"unknown key {QuotedText.Quote(name)}");
@@ -155,27 +161,6 @@ public static class ScriptParser
         }
 
         return args;
-    }
-
-    private static Dictionary<string, Key> BuildKeyNames()
-    {
-        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase);
-        for (var k = Key.A; k <= Key.Z; k++)
-        {
-            names[k.ToString()] = k;
-        }
-
-        for (var k = Key.F1; k <= Key.F12; k++)
-        {
-            names[k.ToString()] = k;
-        }
-
-        foreach (var k in new[] { Key.Space, Key.Tab, Key.Escape, Key.Enter })
-        {
-            names[k.ToString()] = k;
-        }
-
-        return names;
     }
 
     private readonly record struct LineReader(string SourceName, int Number, string Text, string Content)

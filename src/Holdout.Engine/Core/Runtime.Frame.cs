@@ -146,6 +146,7 @@ public sealed partial class Runtime
         _scenes.TryGet(number, out var builder);
         var context = new SceneContext(this, number);
         CurrentScene = number;
+        Store.EndHold();
         try
         {
             builder(context);

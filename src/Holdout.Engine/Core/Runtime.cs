@@ -25,6 +25,7 @@ public sealed partial class Runtime
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
+    private readonly ErrorDetails _errorDetails = new();
     private readonly IReadOnlyList<Action<Runtime>> _startHooks;
     private double _lastReal;
     private double _startReal;
@@ -42,6 +43,7 @@ public sealed partial class Runtime
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? Store.InMemory();
         Settings = options.Settings ?? new GameSettings();
+        Records = options.Records ?? RecordsFile.InMemory();
         Random = new Rng(options.Seed ?? (ulong)Stopwatch.GetTimestamp());
         Time = new GameTime();
         Input = new InputSystem { IsMobile = options.IsMobile };
@@ -56,6 +58,17 @@ public sealed partial class Runtime
         Audio = new AudioSystem();
         Ui = new UiSystem(this);
         Rendering = new RenderSettings();
+        Input.Remap(Settings.Bindings);
+        Settings.Bindings.Changed += () => Input.Remap(Settings.Bindings);
+        FollowSettings();
+        Settings.Changed += FollowSettings;
+    }
+
+    /// <summary>The settings the engine itself answers: how hard the view shakes and how large the interface's text is.</summary>
+    private void FollowSettings()
+    {
+        Rendering.ShakeScale = Settings.ShakeScale;
+        Ui.TextScale = Settings.TextScale;
     }
 
     public GameTime Time { get; }
@@ -64,8 +77,11 @@ public sealed partial class Runtime
     public Rng Random { get; set; }
     public Store Store { get; }
 
-    /// <summary>The player's settings (volumes, fullscreen, touch, frame-time corner), kept apart from the progress.</summary>
+    /// <summary>The player's settings (volumes, screen, comfort, key bindings), kept apart from the progress.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>What outlives every run (the best one, runs won and lost); no wipe of the progress touches it.</summary>
+    public RecordsFile Records { get; }
     public GameLog Log { get; }
     public Finds Finds { get; }
     public TimedTasks Tasks { get; }
@@ -192,6 +208,7 @@ public sealed partial class Runtime
     {
         var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } ie } ? ie : ex;
         Log.Error($"{inner.Message} (in {origin})");
+        _errorDetails.WriteOnce(Log, inner, origin);
     }
 
     /// <summary>Runs one engine callback; an exception ends that call only and is logged.</summary>

@@ -20,6 +20,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The player's settings; defaults kept in memory when none are given.</summary>
     public GameSettings? Settings { get; init; }
+
+    /// <summary>The records kept across runs; in memory when none are given.</summary>
+    public RecordsFile? Records { get; init; }
     public IHost? Host { get; init; }
 
     /// <summary>Seeds every random draw; without one the seed comes from the clock.</summary>

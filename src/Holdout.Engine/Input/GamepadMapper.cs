@@ -8,10 +8,12 @@ namespace Holdout.Engine.Input;
 /// Turns a pad into what a person at the keyboard and mouse does, so the game never knows a pad
 /// exists: the left stick holds W, A, S, D past its dead zone; the right stick moves an aim point
 /// over the screen, which the right trigger presses and releases as a pointer (dragging it while
-/// held); A, X, Y, B, the right shoulder and Start are Space, R, G, B, F and Tab. The D-pad moves the
-/// interface's focus and A presses the focused button at its centre instead of kicking. Only
-/// changes are passed on, so a keyboard used at the same time is never undone by an idle pad.
-/// Called once a frame before input sampling.
+/// held); the face buttons, the right shoulder and Start do the actions the person's bindings put
+/// on them (by default A, X, Y, B, the right shoulder and Start are Space, R, G, B, F and Tab), and
+/// the bindings may swap the sticks. The D-pad moves the interface's focus and A presses the
+/// focused button at its centre instead of doing its action. Only changes are passed on, so a
+/// keyboard used at the same time is never undone by an idle pad. Called once a frame before
+/// input sampling.
 /// </summary>
 public sealed class GamepadMapper
 {
@@ -27,8 +29,10 @@ public sealed class GamepadMapper
     public const float TriggerPress = 0.5f;
     public const float TriggerRelease = 0.3f;
 
+    // Without bindings (a runtime made without the game's actions): the pad as it comes.
     private static readonly (GamepadButtons Button, Key Key)[] ButtonKeys =
     [
+        (GamepadButtons.A, Key.Space),
         (GamepadButtons.X, Key.R),
         (GamepadButtons.Y, Key.G),
         (GamepadButtons.B, Key.B),
@@ -45,15 +49,17 @@ public sealed class GamepadMapper
     ];
 
     private readonly IGamepadSource _source;
+    private readonly KeyBindings? _bindings;
     private readonly HashSet<Key> _held = [];
     private GamepadButtons _lastButtons;
     private bool _triggerHeld;
     private bool _aPressedButton;
     private Vector2 _aimSent;
 
-    public GamepadMapper(IGamepadSource source)
+    public GamepadMapper(IGamepadSource source, KeyBindings? bindings = null)
     {
         _source = source;
+        _bindings = bindings;
     }
 
     /// <summary>Where the trigger would press, in reference pixels (y up); starts mid-screen.</summary>
@@ -75,15 +81,46 @@ public sealed class GamepadMapper
             pad = default;
         }
 
-        Walk(input, pad.LeftStick);
-        Aim(input, pad.RightStick, realSeconds);
-        Trigger(input, pad.RightTrigger);
-        foreach (var (button, key) in ButtonKeys)
+        var wentDown = pad.Buttons & ~_lastButtons;
+        if (input.Capturing)
         {
-            SetKey(input, key, pad.Held(button));
+            // A button pressed to be bound is caught, not acted on.
+            foreach (var button in KeyNames.BindablePadButtons)
+            {
+                if ((wentDown & button) != 0)
+                {
+                    input.CapturePadButton(button);
+                }
+            }
+
+            pad = pad with { Buttons = GamepadButtons.None };
+            wentDown = GamepadButtons.None;
         }
 
-        var wentDown = pad.Buttons & ~_lastButtons;
+        bool swapped = _bindings?.WalkWithRightStick == true;
+        Walk(input, swapped ? pad.RightStick : pad.LeftStick);
+        Aim(input, swapped ? pad.LeftStick : pad.RightStick, realSeconds);
+        Trigger(input, pad.RightTrigger);
+        bool aPressedButton = PressA(input, ui, pad.Held(GamepadButtons.A), (wentDown & GamepadButtons.A) != 0);
+        if (_bindings is { Actions.Count: > 0 } bindings)
+        {
+            for (int i = 0; i < bindings.Actions.Count; i++)
+            {
+                var button = bindings.PadAt(i);
+                if (button != GamepadButtons.None)
+                {
+                    SetKey(input, bindings.Actions[i].Logical, pad.Held(button) && !(button == GamepadButtons.A && aPressedButton));
+                }
+            }
+        }
+        else
+        {
+            foreach (var (button, key) in ButtonKeys)
+            {
+                SetKey(input, key, pad.Held(button) && !(button == GamepadButtons.A && aPressedButton));
+            }
+        }
+
         foreach (var (button, direction) in Dpad)
         {
             if ((wentDown & button) != 0)
@@ -92,12 +129,11 @@ public sealed class GamepadMapper
             }
         }
 
-        PressA(input, ui, pad.Held(GamepadButtons.A), (wentDown & GamepadButtons.A) != 0);
         _lastButtons = pad.Buttons;
     }
 
-    /// <summary>A on a focused button presses it there and then; otherwise A is the kick key.</summary>
-    private void PressA(InputSystem input, UiSystem ui, bool held, bool wentDown)
+    /// <summary>A on a focused button presses it there and then, and does not also do its action until let go.</summary>
+    private bool PressA(InputSystem input, UiSystem ui, bool held, bool wentDown)
     {
         if (wentDown && ui.Focus.PressPoint() is { } at)
         {
@@ -111,7 +147,7 @@ public sealed class GamepadMapper
             _aPressedButton = false;
         }
 
-        SetKey(input, Key.Space, held && !_aPressedButton);
+        return _aPressedButton;
     }
 
     private void Walk(InputSystem input, Vector2 stick)
@@ -165,7 +201,7 @@ public sealed class GamepadMapper
     {
         if (down ? _held.Add(key) : _held.Remove(key))
         {
-            input.SetKey(key, down);
+            input.SetGameKey(key, down);
         }
     }
 }

@@ -55,15 +55,23 @@ public sealed class RenderSettings
     {
         get
         {
+            if (ShakeScale <= 0f)
+            {
+                return Vector2.Zero;
+            }
+
             var sum = Vector2.Zero;
             for (int i = 0; i < _shakes.Count; i++)
             {
                 sum += _shakes[i].Offset;
             }
 
-            return sum;
+            return sum * ShakeScale;
         }
     }
+
+    /// <summary>What every shake is multiplied by: the player's choice (1 full, a third reduced, 0 off).</summary>
+    public float ShakeScale { get; set; } = 1f;
 
     internal void AddShake(ScreenShake shake) => _shakes.Add(shake);
 

@@ -1,126 +1,107 @@
+using System.Globalization;
+using Holdout.Engine.Input;
+
 namespace Holdout.Engine.Storage;
 
 /// <summary>
-/// The player's settings: the volumes, fullscreen, touch controls, the frame-time corner and the
-/// window's place. They belong to the person, not to the run, so they live apart from the saved
-/// progress and no wipe of it touches them. Every change raises <see cref="Changed"/>, which the
-/// settings file answers by writing itself.
-///
-/// A launch flag (<c>--touch</c>, <c>--fullscreen</c>) forces its setting on for the run without
-/// changing what is saved; once the person toggles that setting, their choice counts instead.
+/// The player's settings, each declared once below: its key in <c>settings.json</c>, its default,
+/// what it may hold and how the settings panel shows it. They belong to the person, not to the
+/// run, so they live apart from the saved progress and no wipe of it touches them. Every change
+/// raises <see cref="Changed"/>, which the settings file answers by writing itself.
 /// </summary>
 public sealed class GameSettings
 {
     public const int MaxVolume = 100;
     public const int VolumeStep = 10;
 
-    private int _masterVolume = MaxVolume;
-    private int _effectsVolume = MaxVolume;
-    private bool _fullscreen;
-    private bool _touchControls;
-    private bool _showFrameTime;
-    private WindowPlacement? _window;
-    private bool _touchForced;
-    private bool _fullscreenForced;
+    public GameSettings(ControlScheme? controls = null)
+    {
+        Bindings = new KeyBindings(controls ?? ControlScheme.None);
+        Bindings.Changed += RaiseChanged;
+        Keys = new KeyBindingsSetting("keys", Bindings);
+        Pad = new PadBindingsSetting("pad", Bindings);
+        All =
+        [
+            MasterVolume, EffectsVolume, Fullscreen, TouchControls, ShowFrameTime,
+            Shake, Flashes, TextSize, FrameRate,
+            Window, Keys, Pad,
+        ];
+        foreach (var setting in All)
+        {
+            setting.Attach(this);
+        }
+    }
+
+    /// <summary>Percent; scales every sound.</summary>
+    public NumberSetting MasterVolume { get; } = new("masterVolume", "Master volume", "MasterVolume", MaxVolume, 0, MaxVolume, VolumeStep, Percent);
+
+    /// <summary>Percent; scales the sound effects (every sound the game makes is one).</summary>
+    public NumberSetting EffectsVolume { get; } = new("effectsVolume", "Effects volume", "EffectsVolume", MaxVolume, 0, MaxVolume, VolumeStep, Percent);
+
+    public ToggleSetting Fullscreen { get; } = new("fullscreen", "Fullscreen", "Fullscreen");
+
+    public ToggleSetting TouchControls { get; } = new("touchControls", "Touch controls", "Touch");
+
+    /// <summary>The F3 corner: frame time, start-up time, the last log lines.</summary>
+    public ToggleSetting ShowFrameTime { get; } = new("showFrameTime", "Frame-time corner", "FrameTime");
+
+    public ChoiceSetting<ShakeLevel> Shake { get; } = new("screenShake", "Screen shake", "Shake", ShakeLevel.Full,
+        (ShakeLevel.Full, "full", "Full"), (ShakeLevel.Reduced, "reduced", "Reduced"), (ShakeLevel.Off, "off", "Off"));
+
+    public ChoiceSetting<FlashStyle> Flashes { get; } = new("flashes", "Flashes", "Flashes", FlashStyle.AsDesigned,
+        (FlashStyle.AsDesigned, "designed", "As designed"), (FlashStyle.Softened, "softened", "Softened"));
+
+    public ChoiceSetting<TextSize> TextSize { get; } = new("textSize", "Text size", "TextSize", Storage.TextSize.Normal,
+        (Storage.TextSize.Normal, "normal", "Normal"), (Storage.TextSize.Large, "large", "Large"));
+
+    public ChoiceSetting<FrameRateCap> FrameRate { get; } = new("frameRate", "Frame rate", "FrameRate", FrameRateCap.Fps60,
+        (FrameRateCap.Vsync, "vsync", "Vsync"), (FrameRateCap.Fps60, "60", "60"), (FrameRateCap.Fps120, "120", "120"),
+        (FrameRateCap.Fps144, "144", "144"), (FrameRateCap.Unlimited, "unlimited", "Unlimited"));
+
+    /// <summary>The window's last place and size; null until a window has closed once.</summary>
+    public WindowSetting Window { get; } = new("window");
+
+    public KeyBindingsSetting Keys { get; }
+
+    public PadBindingsSetting Pad { get; }
+
+    /// <summary>Every setting, in the order the file lists them.</summary>
+    public IReadOnlyList<Setting> All { get; }
+
+    /// <summary>Which keys and pad buttons do what (the <c>keys</c> and <c>pad</c> entries).</summary>
+    public KeyBindings Bindings { get; }
 
     /// <summary>Any value, saved or forced, changed.</summary>
     public event Action? Changed;
 
-    /// <summary>Percent, 0 to 100; scales every sound.</summary>
-    public int MasterVolume
-    {
-        get => _masterVolume;
-        set => Set(ref _masterVolume, Math.Clamp(value, 0, MaxVolume));
-    }
-
-    /// <summary>Percent, 0 to 100; scales the sound effects (every sound the game makes is one).</summary>
-    public int EffectsVolume
-    {
-        get => _effectsVolume;
-        set => Set(ref _effectsVolume, Math.Clamp(value, 0, MaxVolume));
-    }
-
-    public bool Fullscreen
-    {
-        get => _fullscreen;
-        set => Set(ref _fullscreen, value);
-    }
-
-    public bool TouchControls
-    {
-        get => _touchControls;
-        set => Set(ref _touchControls, value);
-    }
-
-    public bool ShowFrameTime
-    {
-        get => _showFrameTime;
-        set => Set(ref _showFrameTime, value);
-    }
-
-    /// <summary>The window's last place and size; null until a window has closed once.</summary>
-    public WindowPlacement? Window
-    {
-        get => _window;
-        set
-        {
-            if (_window != value)
-            {
-                _window = value;
-                Changed?.Invoke();
-            }
-        }
-    }
-
-    /// <summary>Set from the command line for this run; never saved.</summary>
-    public bool TouchForced
-    {
-        get => _touchForced;
-        set => Set(ref _touchForced, value);
-    }
-
-    /// <summary>Set from the command line for this run; never saved.</summary>
-    public bool FullscreenForced
-    {
-        get => _fullscreenForced;
-        set => Set(ref _fullscreenForced, value);
-    }
-
-    /// <summary>Whether this run uses touch controls: the flag or the saved choice.</summary>
-    public bool TouchActive => _touchForced || _touchControls;
-
-    /// <summary>Whether this run should be fullscreen: the flag or the saved choice.</summary>
-    public bool FullscreenActive => _fullscreenForced || _fullscreen;
-
     /// <summary>What a sound effect's volume is multiplied by: master times effects.</summary>
-    public float EffectsGain => _masterVolume / (float)MaxVolume * (_effectsVolume / (float)MaxVolume);
+    public float EffectsGain => MasterVolume.Value / (float)MaxVolume * (EffectsVolume.Value / (float)MaxVolume);
 
-    /// <summary>Switches what the run shows, and saves that as the person's choice, flag or not.</summary>
-    public void ToggleFullscreen()
+    /// <summary>What the view's shake is multiplied by.</summary>
+    public float ShakeScale => Shake.Value switch
     {
-        bool now = FullscreenActive;
-        _fullscreenForced = false;
-        _fullscreen = !now;
-        Changed?.Invoke();
-    }
+        ShakeLevel.Full => 1f,
+        ShakeLevel.Reduced => 1f / 3f,
+        _ => 0f,
+    };
 
-    /// <summary>Switches what the run uses, and saves that as the person's choice, flag or not.</summary>
-    public void ToggleTouch()
+    /// <summary>What the interface's text sizes are multiplied by, where their boxes have room.</summary>
+    public float TextScale => TextSize.Value == Storage.TextSize.Large ? 1.25f : 1f;
+
+    /// <summary>Whether the display's refresh paces the frames, and the rate the game holds them to otherwise (0: none).</summary>
+    public (bool Vsync, int FramesPerSecond) Pacing => FrameRate.Value switch
     {
-        bool now = TouchActive;
-        _touchForced = false;
-        _touchControls = !now;
-        Changed?.Invoke();
-    }
+        FrameRateCap.Vsync => (true, 0),
+        FrameRateCap.Fps60 => (false, 60),
+        FrameRateCap.Fps120 => (false, 120),
+        FrameRateCap.Fps144 => (false, 144),
+        _ => (false, 0),
+    };
 
-    private void Set<T>(ref T field, T value) where T : IEquatable<T>
-    {
-        if (field.Equals(value))
-        {
-            return;
-        }
+    /// <summary>The setting written under <paramref name="key"/>, or null.</summary>
+    public Setting? Find(string key) => All.FirstOrDefault(s => s.Key == key);
 
-        field = value;
-        Changed?.Invoke();
-    }
+    internal void RaiseChanged() => Changed?.Invoke();
+
+    private static string Percent(int volume) => volume.ToString(CultureInfo.InvariantCulture) + "%";
 }

@@ -1,5 +1,7 @@
+using Holdout.Engine.Automation;
 using System.Globalization;
 using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
 
 namespace Holdout.Engine.Storage;
 
@@ -41,12 +43,13 @@ public sealed class SettingsFile
     /// <summary>The file's full path; null when the settings live in memory only.</summary>
     public string? FilePath => _path;
 
-    public static SettingsFile Open(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null)
+    /// <param name="controls">The game's bindable actions, so the file's key bindings can be read against them.</param>
+    public static SettingsFile Open(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null, ControlScheme? controls = null)
     {
         stderr ??= Console.Error;
         var path = Path.Combine(dataDir, FileName);
         AtomicFile.RemoveStaleTemps(dataDir, TempFileName);
-        var settings = new GameSettings();
+        var settings = new GameSettings(controls);
         // Read like the progress: plain files only, never blocking on a pipe, and of a sane size.
         var read = RegularFileReader.Read(path, MaxFileBytes);
         string reason = read.Reason;
@@ -58,8 +61,15 @@ public sealed class SettingsFile
                 fresh.Save();
                 return fresh;
             case FileReadOutcome.Read:
-                if (SettingsFormat.TryRead(read.Bytes!, settings, out bool complete, out reason))
+                var notes = new List<string>();
+                if (SettingsFormat.TryRead(read.Bytes!, settings, out bool complete, out reason, notes))
                 {
+                    foreach (var note in notes)
+                    {
+                        log.Engine($"{QuotedText.Quote(path)}: {note}");
+                        stderr.WriteLine($"holdout: {QuotedText.Quote(path)}: {note}");
+                    }
+
                     var opened = new SettingsFile(dataDir, log, settings);
                     if (!complete)
                     {
@@ -72,7 +82,7 @@ public sealed class SettingsFile
                 break;
         }
 
-        return MoveAside(dataDir, path, reason, log, stderr, (utcClock ?? ReadWallClock)());
+        return MoveAside(dataDir, path, reason, log, stderr, (utcClock ?? ReadWallClock)(), controls);
     }
 
     /// <summary>Writes the settings now; a failure is logged once and tried again at the next change. Never throws.</summary>
@@ -92,7 +102,7 @@ public sealed class SettingsFile
             if (!_writeFailing)
             {
                 _writeFailing = true;
-                _log.Engine($"cannot write {_path} ({e.Message}); the settings apply to this run and are written at the next change");
+                _log.Engine($"cannot write {QuotedText.Quote(_path)} ({FileErrorWords.Describe(e)}); the settings apply to this run and are written at the next change");
             }
 
             return false;
@@ -101,13 +111,13 @@ public sealed class SettingsFile
         if (_writeFailing)
         {
             _writeFailing = false;
-            _log.Engine($"wrote {_path} after earlier failures");
+            _log.Engine($"wrote {QuotedText.Quote(_path)} after earlier failures");
         }
 
         return true;
     }
 
-    private static SettingsFile MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow)
+    private static SettingsFile MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow, ControlScheme? controls)
     {
         var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var baseName = path + ".damaged-" + stamp;
@@ -120,20 +130,20 @@ public sealed class SettingsFile
             }
 
             File.Move(path, target, overwrite: false);
-            var message = $"{path} is damaged ({reason}); moved it to {target} and started with the default settings";
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}); moved it to {QuotedText.Quote(target)} and started with the default settings";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            var fresh = new SettingsFile(dataDir, log, new GameSettings());
+            var fresh = new SettingsFile(dataDir, log, new GameSettings(controls));
             fresh.Save();
             return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var message = $"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); "
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
                 + "this launch uses the default settings and will not write over it";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
-            return new SettingsFile(null, log, new GameSettings());
+            return new SettingsFile(null, log, new GameSettings(controls));
         }
     }
 

@@ -34,6 +34,18 @@ public sealed class Label : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// The size it is drawn at in <paramref name="box"/> with the text made <paramref name="scale"/>
+    /// times larger: as large as that, as far as the line fits the box. A text set after building
+    /// (a key name, a count) that is longer than the one it was fitted to is set smaller rather
+    /// than running out of its box.
+    /// </summary>
+    public float DrawnSize(Rect box, float scale)
+    {
+        float wanted = scale == 1f ? FontSize : MathF.Round(FontSize * scale);
+        return TextMetrics.FitSize(_text, wanted, box.Width, box.Height);
+    }
+
     /// <summary>Shows a number; counters call this every frame, so the same value makes no new string.</summary>
     public void SetText(int value)
     {

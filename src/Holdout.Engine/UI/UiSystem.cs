@@ -28,6 +28,12 @@ public sealed class UiSystem
     /// <summary>The button picked out by a pad's D-pad, for a press without a pointer over it.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>
+    /// What labels' sizes are multiplied by (the player's text size), each only as far as its box
+    /// has room, so larger text never runs out of its box; see <see cref="Label.DrawnSize"/>.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>Where the mouse is, set by the host each frame; null where there is no hovering (touch).</summary>
     public Vector2? HoverPosition { get; set; }
 

@@ -34,7 +34,7 @@ public sealed class AutoPlayer
     /// takes its seed from the runtime's generator, so the launch's <c>--seed</c> decides it too.
     /// </summary>
     public static AutoPlayer For(Runtime runtime) =>
-        new(new ScreenView(runtime), new RuntimeInput(runtime.Input), ((ulong)runtime.Random.NextUInt() << 32) | runtime.Random.NextUInt());
+        new(new ScreenView(runtime), new RuntimeInput(runtime.Input, runtime.Settings.Bindings), ((ulong)runtime.Random.NextUInt() << 32) | runtime.Random.NextUInt());
 
     public void BeforeFrame()
     {

@@ -3,10 +3,14 @@ using Holdout.Engine.Input;
 
 namespace Holdout.Autoplay;
 
-/// <summary>Keys and mouse events pushed into the runtime's input, as the window host pushes a person's.</summary>
-public sealed class RuntimeInput(InputSystem input) : IPlayerInput
+/// <summary>
+/// Keys and mouse events pushed into the runtime's input, as the window host pushes a person's.
+/// The autoplay thinks in the keys the game was written against; with bindings it presses the key
+/// the person put that action on, as a person at this keyboard would.
+/// </summary>
+public sealed class RuntimeInput(InputSystem input, KeyBindings? bindings = null) : IPlayerInput
 {
-    public void SetKey(Key key, bool down) => input.SetKey(key, down);
+    public void SetKey(Key key, bool down) => input.SetKey(bindings?.PhysicalFor(key) ?? key, down);
 
     public void Pointer(PointerPhase phase, Vector2 screen) => input.PushPointer(0, phase, screen.X, screen.Y);
 }

@@ -45,18 +45,20 @@ public sealed class BlockSetter : Component
     {
         if (other.Object.CompareTag(BlockPlaceTag))
         {
-            LeaveBlock();
+            StandFree();
+            Log.Write("Вышел из столкновения с другим блоком");
         }
     }
 
     // Hiding the ghost ends its contacts without telling it, as it is no longer live. Left red, it would
     // refuse every placement after block mode came back on in open street; shown again over a block,
-    // the contact begins anew and turns it red again.
+    // the contact begins anew and turns it red again. Freed in silence: the line belongs to a
+    // contact that ends, and being hidden (or the scene closing) is none.
     protected override void OnDeactivated()
     {
         if (_blockedByContact)
         {
-            LeaveBlock();
+            StandFree();
         }
     }
 
@@ -73,11 +75,10 @@ public sealed class BlockSetter : Component
         _player._blockCount -= 1;
     }
 
-    private void LeaveBlock()
+    private void StandFree()
     {
         _spriteRenderer.Color = Free;
         IsCanPut = true;
         _blockedByContact = false;
-        Log.Write("Вышел из столкновения с другим блоком");
     }
 }

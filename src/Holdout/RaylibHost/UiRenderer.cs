@@ -40,7 +40,7 @@ internal sealed class UiRenderer
 
                     break;
                 case UiDrawKind.Label:
-                    DrawLabel(list, (Label)item.Element, item.Rect, item.Tint);
+                    DrawLabel(list, (Label)item.Element, item.Rect, item.Tint, runtime.Ui.TextScale);
                     break;
                 case UiDrawKind.Button:
                     // A button shows through the image on its object, tinted above; a pad's pick is ringed.
@@ -131,7 +131,7 @@ internal sealed class UiRenderer
         }
     }
 
-    private void DrawLabel(ScreenDrawList list, Label label, Rect rect, EngineColor colour)
+    private void DrawLabel(ScreenDrawList list, Label label, Rect rect, EngineColor colour, float textScale)
     {
         if (label.Text.Length == 0 || colour.A <= 0f)
         {
@@ -139,7 +139,7 @@ internal sealed class UiRenderer
         }
 
         var text = _text.Get(label.Text);
-        float size = label.FontSize;
+        float size = label.DrawnSize(rect, textScale);
         // The engine's measure, the one the layout fits labels with, so what is drawn is what fitted.
         var measured = new Vector2(TextMetrics.Width(label.Text, size), TextMetrics.Height(size));
         float x = label.Align switch

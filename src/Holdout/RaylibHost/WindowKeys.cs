@@ -4,8 +4,8 @@ using Holdout.Engine.Input;
 namespace Holdout.RaylibHost;
 
 /// <summary>
-/// The keys the window answers itself, read from the game's input so a script can press them too:
-/// F3 the frame-time corner and F11 fullscreen (both saved in the settings, which the window then
+/// The keys the window answers itself, read from the game's input so a script can press them too
+/// (and through the person's bindings, so they can be moved): F3 the frame-time corner and F11 fullscreen (both saved in the settings, which the window then
 /// follows, whoever changed them), and F12 a screenshot into the data folder.
 /// </summary>
 internal sealed class WindowKeys
@@ -29,12 +29,12 @@ internal sealed class WindowKeys
         var settings = runtime.Settings;
         if (runtime.Input.KeyWentDown(Key.F3))
         {
-            settings.ShowFrameTime = !settings.ShowFrameTime;
+            settings.ShowFrameTime.Toggle();
         }
 
         if (runtime.Input.KeyWentDown(Key.F11))
         {
-            settings.ToggleFullscreen();
+            settings.Fullscreen.Toggle();
         }
 
         if (runtime.Input.KeyWentDown(Key.F12) && DataDir is { } folder)
@@ -43,8 +43,8 @@ internal sealed class WindowKeys
             _screenshot(ScreenshotNames.Next(folder, DateTime.Now));
         }
 
-        _overlay.Visible = settings.ShowFrameTime;
-        if (_window.IsFullscreen != settings.FullscreenActive)
+        _overlay.Visible = settings.ShowFrameTime.Value;
+        if (_window.IsFullscreen != settings.Fullscreen.Active)
         {
             _window.ToggleFullscreen();
         }

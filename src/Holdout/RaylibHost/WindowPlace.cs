@@ -15,7 +15,7 @@ internal static class WindowPlace
 
     public static void Restore(GameSettings settings)
     {
-        if (settings.Window is not { IsUsable: true } place)
+        if (settings.Window.Value is not { IsUsable: true } place)
         {
             return;
         }
@@ -46,7 +46,7 @@ internal static class WindowPlace
         var place = new WindowPlacement((int)at.X, (int)at.Y, window.Width, window.Height);
         if (place.IsUsable)
         {
-            settings.Window = place;
+            settings.Window.Value = place;
         }
     }
 

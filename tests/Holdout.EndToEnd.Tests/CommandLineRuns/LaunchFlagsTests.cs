@@ -16,7 +16,7 @@ public sealed class LaunchFlagsTests
 
         LaunchFlags.Apply(options, settings);
 
-        Assert.Equal((touch, fullscreen), (settings.TouchActive, settings.FullscreenActive));
-        Assert.False(settings.TouchControls || settings.Fullscreen);
+        Assert.Equal((touch, fullscreen), (settings.TouchControls.Active, settings.Fullscreen.Active));
+        Assert.False(settings.TouchControls.Value || settings.Fullscreen.Value);
     }
 }

@@ -70,7 +70,7 @@ public sealed class SceneRunTests : IDisposable
     {
         SeedPrefs("""{"BANK_KEY": 800}""");
 
-        Play("2 click TestingStart\n20 quit\n");
+        Play("2 click TestingStart\n4 click ConfirmTestingStart\n20 quit\n");
 
         Assert.Contains("[engine] scene 2 loaded", Log());
         var expected = new Dictionary<string, int>
@@ -80,6 +80,24 @@ public sealed class SceneRunTests : IDisposable
             ["_glock"] = 1, ["_psycho"] = 100,
         };
         Assert.Equal(expected, Prefs());
+    }
+
+    [Fact]
+    public void Delete_progress_asks_first_and_presses_under_the_question_do_nothing_until_confirm()
+    {
+        SeedPrefs("""{"_day": 5, "BANK_KEY": 800, "_lastPlay": 1}""");
+
+        // The question's box is centred on the screen: Cancel at (760, 386), Confirm at (1160, 386).
+        // New game's button (560, 580) and Quit's (560, 220) lie under it while it is open.
+        Play("2 click DeleteAllPrefs\n"
+            + "5 pointer down 560 580\n6 pointer up 560 580\n8 pointer down 560 220\n9 pointer up 560 220\n"
+            + "11 pointer down 760 386\n12 pointer up 760 386\n20 quit\n");
+        Assert.Equal(new Dictionary<string, int> { ["_day"] = 5, ["BANK_KEY"] = 800, ["_lastPlay"] = 1 }, Prefs());
+        Assert.DoesNotContain("[engine] scene 2 loaded", Log());
+
+        Play("2 click DeleteAllPrefs\n5 pointer down 1160 386\n6 pointer up 1160 386\n20 quit\n");
+        Assert.Empty(Prefs());
+        Assert.DoesNotContain("[engine] scene 2 loaded", Log());
     }
 
     [Fact]
@@ -97,7 +115,7 @@ public sealed class SceneRunTests : IDisposable
     {
         SeedPrefs("""{"_day": 0, "_lastPlay": 1, "BANK_KEY": 5000}""");
 
-        Play("700 quit\n", "--scene", "3");
+        Play("900 quit\n", "--scene", "3");
 
         var loads = Log().Where(l => l.StartsWith("[engine] scene", StringComparison.Ordinal)).ToArray();
         Assert.Equal(["[engine] scene 3 loaded", "[engine] scene 0 loaded"], loads);

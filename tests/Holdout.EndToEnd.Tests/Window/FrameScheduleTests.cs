@@ -1,3 +1,8 @@
+using Holdout.Content;
+using Holdout.Content.Scenes;
+using Holdout.Engine.Automation;
+using Holdout.Engine.Core;
+using Holdout.Engine.Storage;
 using Holdout.RaylibHost;
 
 namespace Holdout.EndToEnd.Tests.Window;
@@ -72,8 +77,38 @@ public sealed class FrameScheduleTests
         Assert.Equal(2.0 + 1.0 / 30, schedule.Next(2.01, 30), 12);
     }
 
+    /// <summary>
+    /// The player's frame-rate choice as the game hands it to the pacer, on the made-up clock with
+    /// 2 ms of work a frame: a fixed rate holds to it, vsync leaves the pacing to the display and
+    /// unlimited runs as fast as the work allows. A change in the settings retargets at once.
+    /// </summary>
+    [Theory]
+    [InlineData(FrameRateCap.Fps60, false, 60)]
+    [InlineData(FrameRateCap.Fps120, false, 120)]
+    [InlineData(FrameRateCap.Fps144, false, 144)]
+    [InlineData(FrameRateCap.Unlimited, false, 500)]
+    [InlineData(FrameRateCap.Vsync, true, 500)]
+    public void The_frame_rate_setting_paces_the_frames_it_names(FrameRateCap cap, bool vsync, int expectedPerSecond)
+    {
+        var settings = new GameSettings();
+        var game = new HeadlessRuntime(new SceneCatalog().Add(0, _ => { }), 0, new HeadlessOptions
+        {
+            Settings = settings,
+            ProgramStartHooks = GameScenes.ProgramStartHooks(GameContent.Load()),
+        });
+        game.StepFrame();
+        Assert.Equal(60, game.Runtime.Time.TargetFrameRate);
+
+        settings.FrameRate.Value = cap;
+
+        var time = game.Runtime.Time;
+        Assert.Equal(vsync, time.VSyncCount >= 1);
+        var starts = Simulate(_ => 2.0, seconds: 3, time.TargetFrameRate);
+        Assert.Equal(expectedPerSecond, starts.Count(t => t >= 1 && t < 2));
+    }
+
     /// <summary>Frame start times over <paramref name="seconds"/>: work, then wait until the schedule says go.</summary>
-    private static List<double> Simulate(Func<int, double> workMs, double seconds)
+    private static List<double> Simulate(Func<int, double> workMs, double seconds, int framesPerSecond = 60)
     {
         var schedule = new FrameSchedule();
         var starts = new List<double>();
@@ -82,7 +117,7 @@ public sealed class FrameScheduleTests
         {
             starts.Add(now);
             now += workMs(frame) / 1000.0;
-            now = Math.Max(now, schedule.Next(now, 60));
+            now = Math.Max(now, schedule.Next(now, framesPerSecond));
         }
 
         return starts;

@@ -25,7 +25,7 @@ internal static class WindowProcess
 
     private static Result StartUnderXvfb(string workingDirectory, string? alsaConfig, string[] args)
     {
-        var start = Start(workingDirectory, Xvfb.RunPath!);
+        var start = Start(workingDirectory, Xvfb.RunPathOrFail());
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
         start.ArgumentList.Add("-screen 0 1920x1080x24");
@@ -37,6 +37,27 @@ internal static class WindowProcess
         }
 
         return Finish(start);
+    }
+
+    /// <summary>As <see cref="UnderXvfb"/>, started from <paramref name="folder"/>, which is deleted just before the program starts.</summary>
+    public static Result UnderXvfbInDeletedFolder(string workingDirectory, string folder, string? alsaConfig, params string[] args)
+    {
+        lock (OneDisplayAtATime)
+        {
+            var start = Start(workingDirectory, Xvfb.RunPath!);
+            foreach (var a in (string[])["-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", "cd \"$0\" && rmdir \"$0\" && exec dotnet \"$@\"", folder])
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            AddProgram(start, args);
+            if (alsaConfig != null)
+            {
+                start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
+            }
+
+            return Finish(start);
+        }
     }
 
     public static Result WithoutDisplay(string workingDirectory, params string[] args)

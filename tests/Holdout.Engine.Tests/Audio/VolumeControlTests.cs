@@ -10,7 +10,7 @@ public sealed class VolumeControlTests
 
     private static (VolumeControl Control, RecordingAudioBackend Output, GameSettings Settings) Mix(int master, int effects)
     {
-        var settings = new GameSettings { MasterVolume = master, EffectsVolume = effects };
+        var settings = Settings(s => { s.MasterVolume.Value = master; s.EffectsVolume.Value = effects; });
         var output = new RecordingAudioBackend(() => 0);
         return (new VolumeControl(output, settings), output, settings);
     }
@@ -36,13 +36,20 @@ public sealed class VolumeControlTests
         int quiet = control.Play(Shot, 0.5f, loop: true);
         int loud = control.Play(Shot, 1f, loop: false);
 
-        settings.MasterVolume = 50;
+        settings.MasterVolume.Value = 50;
         Assert.Equal((0.25f, 0.5f), (output.VolumeOf(quiet), output.VolumeOf(loud)));
 
-        settings.EffectsVolume = 50;
+        settings.EffectsVolume.Value = 50;
         Assert.Equal((0.125f, 0.25f), (output.VolumeOf(quiet), output.VolumeOf(loud)));
 
         control.SetVolume(quiet, 1f);
         Assert.Equal(0.25f, output.VolumeOf(quiet));
+    }
+
+    private static GameSettings Settings(Action<GameSettings> set)
+    {
+        var settings = new GameSettings();
+        set(settings);
+        return settings;
     }
 }

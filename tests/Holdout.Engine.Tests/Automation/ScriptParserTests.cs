@@ -56,7 +56,7 @@ public class ScriptParserTests
 
     [Theory]
     [InlineData("5 press Foo", "unknown key 'Foo'")]
-    [InlineData("5 press Left", "unknown key 'Left'")]
+    [InlineData("5 press Home", "unknown key 'Home'")]
     [InlineData("5 press", "press takes KEY")]
     [InlineData("5 press A B", "press takes KEY")]
     [InlineData("5 hold A", "hold takes KEY N")]

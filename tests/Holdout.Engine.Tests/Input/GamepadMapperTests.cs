@@ -17,7 +17,7 @@ public sealed class GamepadMapperTests
 
     private sealed class Rig
     {
-        public Rig(Action<UiScene, SceneObject>? buttons = null)
+        public Rig(Action<UiScene, SceneObject>? buttons = null, KeyBindings? bindings = null)
         {
             Ui = new UiScene(s =>
             {
@@ -25,7 +25,7 @@ public sealed class GamepadMapperTests
                 s.Handler(canvas, "Street", 0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
                 buttons?.Invoke(s, s.Canvas("Top", sortOrder: 1));
             });
-            Mapper = new GamepadMapper(Pad);
+            Mapper = new GamepadMapper(Pad, bindings);
             Ui.Run.BeforeFrame += run => Mapper.Apply(run.Runtime);
         }
 
@@ -61,6 +61,36 @@ public sealed class GamepadMapperTests
 
         rig.Pad.Rest();
         rig.Frame();
+        Assert.Equal("", rig.HeldKeys);
+    }
+
+    [Fact]
+    public void Bound_buttons_do_their_actions_and_a_swap_of_sticks_walks_with_the_right_one()
+    {
+        var bindings = new KeyBindings(Storage.SettingsFileTests.Scheme);
+        bindings.BindPad(bindings.IndexOf("kick"), GamepadButtons.X);
+        bindings.WalkWithRightStick = true;
+        var rig = new Rig(bindings: bindings);
+
+        rig.Pad.Buttons = GamepadButtons.X;
+        rig.Pad.RightStick = new Vector2(0f, 1f);
+        rig.Pad.LeftStick = new Vector2(1f, 0f);
+        rig.Frame();
+
+        Assert.Equal("W,Space", rig.HeldKeys);
+        Assert.Equal(new Vector2(990, 540), rig.Mapper.AimPoint);
+    }
+
+    [Fact]
+    public void While_a_binding_waits_a_pad_button_is_caught_and_does_nothing()
+    {
+        var rig = new Rig(bindings: new KeyBindings(Storage.SettingsFileTests.Scheme));
+        rig.Input.Capturing = true;
+
+        rig.Pad.Buttons = GamepadButtons.Start;
+        rig.Frame();
+
+        Assert.Equal(GamepadButtons.Start, rig.Input.CapturedPadButton);
         Assert.Equal("", rig.HeldKeys);
     }
 

@@ -1,4 +1,5 @@
 using Holdout.Engine.Diagnostics;
+using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Tests.Storage;
@@ -8,8 +9,17 @@ public sealed class SettingsFileTests
     private static readonly DateTime Clock = new(2026, 12, 23, 3, 4, 5, DateTimeKind.Utc);
     private const string DamagedName = "settings.json.damaged-20261223T030405Z";
 
+    /// <summary>A few actions of the kinds the game has: one key and a pad button, two keys, keys only.</summary>
+    internal static readonly ControlScheme Scheme = new(
+    [
+        new("walkUp", "Walk up", [Key.W]),
+        new("kick", "Kick", [Key.Space], GamepadButtons.A),
+        new("pause", "Pause", [Key.Tab, Key.Escape], GamepadButtons.Start),
+    ],
+    [Key.N]);
+
     private static SettingsFile Open(TempFolder folder, GameLog? log = null, TextWriter? stderr = null) =>
-        SettingsFile.Open(folder.Path, log ?? new GameLog(), stderr ?? TextWriter.Null, () => Clock);
+        SettingsFile.Open(folder.Path, log ?? new GameLog(), stderr ?? TextWriter.Null, () => Clock, Scheme);
 
     [Fact]
     public void The_first_start_writes_every_setting_with_its_default_so_a_person_can_find_and_edit_it()
@@ -20,8 +30,11 @@ public sealed class SettingsFileTests
 
         var text = File.ReadAllText(folder.File(SettingsFile.FileName));
         Assert.Equal("{\n  \"masterVolume\": 100,\n  \"effectsVolume\": 100,\n  \"fullscreen\": false,\n  \"touchControls\": false,\n"
-            + "  \"showFrameTime\": false,\n  \"window\": null\n}\n", text);
-        Assert.Equal((100, 100, false, false, false), (settings.MasterVolume, settings.EffectsVolume, settings.Fullscreen, settings.TouchControls, settings.ShowFrameTime));
+            + "  \"showFrameTime\": false,\n  \"screenShake\": \"full\",\n  \"flashes\": \"designed\",\n  \"textSize\": \"normal\",\n"
+            + "  \"frameRate\": \"60\",\n  \"window\": null,\n"
+            + "  \"keys\": {\n    \"walkUp\": \"W\",\n    \"kick\": \"Space\",\n    \"pause\": \"Tab, Escape\"\n  },\n"
+            + "  \"pad\": {\n    \"kick\": \"A\",\n    \"pause\": \"Start\",\n    \"walkStick\": \"left\"\n  }\n}\n", text);
+        Assert.Equal((100, 100, false, false, false), (settings.MasterVolume.Value, settings.EffectsVolume.Value, settings.Fullscreen.Value, settings.TouchControls.Value, settings.ShowFrameTime.Value));
         Assert.False(File.Exists(folder.File(SettingsFile.TempFileName)));
     }
 
@@ -31,16 +44,16 @@ public sealed class SettingsFileTests
         using var folder = new TempFolder();
         var settings = Open(folder).Settings;
 
-        settings.MasterVolume = 40;
-        settings.EffectsVolume = 70;
-        settings.Fullscreen = true;
-        settings.TouchControls = true;
-        settings.ShowFrameTime = true;
-        settings.Window = new WindowPlacement(-1200, 40, 1600, 900);
+        settings.MasterVolume.Value = 40;
+        settings.EffectsVolume.Value = 70;
+        settings.Fullscreen.Value = true;
+        settings.TouchControls.Value = true;
+        settings.ShowFrameTime.Value = true;
+        settings.Window.Value = new WindowPlacement(-1200, 40, 1600, 900);
 
         var again = Open(folder).Settings;
-        Assert.Equal((40, 70, true, true, true), (again.MasterVolume, again.EffectsVolume, again.Fullscreen, again.TouchControls, again.ShowFrameTime));
-        Assert.Equal(new WindowPlacement(-1200, 40, 1600, 900), again.Window);
+        Assert.Equal((40, 70, true, true, true), (again.MasterVolume.Value, again.EffectsVolume.Value, again.Fullscreen.Value, again.TouchControls.Value, again.ShowFrameTime.Value));
+        Assert.Equal(new WindowPlacement(-1200, 40, 1600, 900), again.Window.Value);
     }
 
     [Fact]
@@ -52,10 +65,10 @@ public sealed class SettingsFileTests
         File.CreateSymbolicLink(folder.File(SettingsFile.TempFileName), victim);
 
         var settings = Open(folder).Settings;
-        settings.MasterVolume = 30;
+        settings.MasterVolume.Value = 30;
 
         Assert.Equal("keep me", File.ReadAllText(victim));
-        Assert.Equal(30, Open(folder).Settings.MasterVolume);
+        Assert.Equal(30, Open(folder).Settings.MasterVolume.Value);
     }
 
     [Fact]
@@ -75,13 +88,13 @@ public sealed class SettingsFileTests
         using var folder = new TempFolder();
         var settings = Open(folder).Settings;
 
-        settings.TouchForced = true;
-        settings.FullscreenForced = true;
+        settings.TouchControls.Forced = true;
+        settings.Fullscreen.Forced = true;
 
         var again = Open(folder).Settings;
-        Assert.False(again.TouchControls);
-        Assert.False(again.Fullscreen);
-        Assert.False(again.TouchActive || again.FullscreenActive);
+        Assert.False(again.TouchControls.Value);
+        Assert.False(again.Fullscreen.Value);
+        Assert.False(again.TouchControls.Active || again.Fullscreen.Active);
     }
 
     [Fact]
@@ -93,9 +106,9 @@ public sealed class SettingsFileTests
 
         var settings = Open(folder, log).Settings;
 
-        Assert.Equal(100, settings.EffectsVolume);
-        Assert.True(settings.ShowFrameTime);
-        Assert.Equal(100, settings.MasterVolume);
+        Assert.Equal(100, settings.EffectsVolume.Value);
+        Assert.True(settings.ShowFrameTime.Value);
+        Assert.Equal(100, settings.MasterVolume.Value);
         Assert.Empty(log.Lines);
         var text = File.ReadAllText(folder.File(SettingsFile.FileName));
         Assert.Contains("\"masterVolume\": 100", text);
@@ -128,8 +141,8 @@ public sealed class SettingsFileTests
         var settings = Open(folder, log, stderr).Settings;
 
         Assert.Equal(content, File.ReadAllText(folder.File(DamagedName)));
-        Assert.Equal(100, settings.MasterVolume);
-        Assert.False(settings.Fullscreen, label);
+        Assert.Equal(100, settings.MasterVolume.Value);
+        Assert.False(settings.Fullscreen.Value, label);
         Assert.Contains("\"masterVolume\": 100", File.ReadAllText(path));
         var line = Assert.Single(log.Lines);
         Assert.Contains(path, line);
@@ -137,12 +150,31 @@ public sealed class SettingsFileTests
         Assert.Contains(folder.File(DamagedName), stderr.ToString());
     }
 
+    [Theory]
+    [InlineData("{\"\\u001b[2J\": 1}", "(unknown setting '\\x1b[2J')")]
+    [InlineData("{\"fullscreen\": 1}", "(\"fullscreen\" should be true or false, not '1')")]
+    [InlineData("{\"masterVolume\": 50, \"masterVolume\": 60}", "(the key 'masterVolume' appears more than once)")]
+    [InlineData("{\"masterVolume\": 5\u001b[2J}", "(not valid JSON (it stops making sense at line 1, byte 19))")]
+    public void Reasons_follow_the_progress_files_rules_and_quote_what_the_file_says(string content, string reason)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SettingsFile.FileName), content);
+        var log = new GameLog();
+        var stderr = new StringWriter();
+
+        Open(folder, log, stderr);
+
+        Assert.Contains(reason, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(reason, log.Lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', stderr + log.Lines[0]);
+    }
+
     [Fact]
     public void Wiping_the_progress_in_the_same_folder_leaves_the_settings_file_as_it_was()
     {
         using var folder = new TempFolder();
         var settings = Open(folder).Settings;
-        settings.MasterVolume = 30;
+        settings.MasterVolume.Value = 30;
         var before = File.ReadAllBytes(folder.File(SettingsFile.FileName));
         var store = Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null);
         store.SetInt("_day", 12);
@@ -165,15 +197,15 @@ public sealed class SettingsFileTests
         File.Delete(folder.File(SettingsFile.FileName));
         Directory.CreateDirectory(folder.File(SettingsFile.FileName));
 
-        settings.MasterVolume = 20;
-        settings.MasterVolume = 10;
+        settings.MasterVolume.Value = 20;
+        settings.MasterVolume.Value = 10;
         Assert.Single(log.Lines, l => l.Contains("cannot write"));
 
         Directory.Delete(folder.File(SettingsFile.FileName));
-        settings.EffectsVolume = 60;
+        settings.EffectsVolume.Value = 60;
 
         var again = Open(folder).Settings;
-        Assert.Equal((10, 60), (again.MasterVolume, again.EffectsVolume));
+        Assert.Equal((10, 60), (again.MasterVolume.Value, again.EffectsVolume.Value));
         Assert.Contains(log.Lines, l => l.Contains("after earlier failures"));
     }
 }

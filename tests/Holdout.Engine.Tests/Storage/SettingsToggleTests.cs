@@ -17,14 +17,14 @@ public sealed class SettingsToggleTests
 
         if (fullscreen)
         {
-            settings.ToggleFullscreen();
+            settings.Fullscreen.Toggle();
         }
         else
         {
-            settings.ToggleTouch();
+            settings.TouchControls.Toggle();
         }
 
         var again = Open(folder);
-        Assert.Equal((fullscreen, !fullscreen), (again.Fullscreen, again.TouchControls));
+        Assert.Equal((fullscreen, !fullscreen), (again.Fullscreen.Value, again.TouchControls.Value));
     }
 }

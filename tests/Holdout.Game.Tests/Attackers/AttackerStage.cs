@@ -47,13 +47,9 @@ internal sealed class AttackerStage
     /// saying a clip names a part, renderer or operation the attacker does not have.
     /// </summary>
     public IEnumerable<string> Faults() => Game.Log.Lines.Where(line =>
-        (line.StartsWith(GameLog.ErrorPrefix, StringComparison.Ordinal) && !IsUnbuiltBehaviour(line))
+        line.StartsWith(GameLog.ErrorPrefix, StringComparison.Ordinal)
         || line.Contains("no child", StringComparison.Ordinal)
         || line.Contains("no sprite renderer", StringComparison.Ordinal)
         || line.Contains("has no receiver", StringComparison.Ordinal)
         || line.Contains("animator controller:", StringComparison.Ordinal));
-
-    // Behaviours written on other branches still throw this until they land; it is no fault of the data.
-    private static bool IsUnbuiltBehaviour(string line) =>
-        line.Contains(new NotImplementedException().Message, StringComparison.Ordinal);
 }

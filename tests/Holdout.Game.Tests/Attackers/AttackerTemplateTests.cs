@@ -30,11 +30,16 @@ public class AttackerTemplateTests
         Assert.Equal("Enemy", template.Tag);
         Assert.True(template.ActiveSelf, "a copy of an inactive template would be inactive too");
 
-        // Six distinct hit colliders of this attacker; entry 0 is the body the kick and the blast touch.
+        // Six distinct hit colliders of this attacker; entry 0, on the attacker itself, is what the
+        // kick touches. The body collider the attacker takes as its own is none of them: a kick
+        // stagger switches entry 0 off, and a blast must still find the body.
         Assert.Equal(6, enemy.objectColliders.Length);
         Assert.All(enemy.objectColliders, c => Assert.True(InTree(template, c.Object)));
         Assert.Equal(6, enemy.objectColliders.Distinct().Count());
-        Assert.Same(template.GetComponent<BoxCollider2D>(), enemy.objectColliders[0]);
+        Assert.Same(template, enemy.objectColliders[0].Object);
+        var body = template.GetComponent<BoxCollider2D>()!;
+        Assert.DoesNotContain(body, enemy.objectColliders);
+        Assert.True(body.IsTrigger);
         Assert.NotNull(template.GetComponent<MovingBody>());
 
         // Every zone's collider is among them, so a killed attacker takes no second death.

@@ -43,6 +43,10 @@ public class BattleLayerTests
     private static List<BoxCollider2D> AttackerColliders(BattleRun battle) =>
         [.. battle.Days._zombieTemplates.SelectMany(CollidersOf)];
 
+    /// <summary>Each attacker's hit colliders: everything on it but the body box the blasts look for.</summary>
+    private static List<BoxCollider2D> AttackerZones(BattleRun battle) =>
+        [.. battle.Days._zombieTemplates.SelectMany(t => t.GetComponent<Enemy>()!.objectColliders)];
+
     [Theory]
     [InlineData("bullet")]
     [InlineData("blast")]
@@ -56,7 +60,7 @@ public class BattleLayerTests
         var layers = battle.Runtime.Physics.Layers;
         foreach (var mine in CollidersOf(Fighter(battle, what)))
         {
-            foreach (var theirs in AttackerColliders(battle))
+            foreach (var theirs in AttackerZones(battle))
             {
                 Assert.True(layers.Interact(mine.Layer, theirs.Layer), $"{what} '{mine.Object.Name}' misses attacker zone '{theirs.Object.Name}'");
             }
@@ -80,6 +84,21 @@ public class BattleLayerTests
         {
             Assert.All(CollidersOf(Fighter(battle, target)), c => Assert.True(layers.Interact(strike, c.Layer), $"a strike misses the {target}"));
         }
+    }
+
+    [Fact]
+    public void An_attackers_body_box_meets_the_blasts_and_nothing_else()
+    {
+        var battle = new BattleRun(1);
+        var layers = battle.Runtime.Physics.Layers;
+        var bodies = battle.Days._zombieTemplates.Select(t => t.GetComponent<BoxCollider2D>()!).ToList();
+        int blast = Assert.Single(CollidersOf(Fighter(battle, "blast"))).Layer;
+        var others = new[] { "bullet", "kick", "block", "ghost", "player", "strike" }.SelectMany(w => CollidersOf(Fighter(battle, w)));
+        Assert.All(bodies, b =>
+        {
+            Assert.True(layers.Interact(b.Layer, blast));
+            Assert.All(others, o => Assert.False(layers.Interact(b.Layer, o.Layer), $"the body box meets '{o.Object.Name}'"));
+        });
     }
 
     [Fact]

@@ -14,12 +14,12 @@ internal sealed class BattleRun
     /// <summary>More than any day's fight can take at 60 frames a second: a minute and a half of game time.</summary>
     private const int FrameCap = 60 * 90;
 
-    public BattleRun(int day, Action<Store>? prepare = null)
+    public BattleRun(int day, Action<Store>? prepare = null, GameSettings? settings = null)
     {
         var store = Store.InMemory();
         store.SetInt("_day", day);
         prepare?.Invoke(store);
-        Run = new GameRun(GameScenes.Battle, store);
+        Run = new GameRun(GameScenes.Battle, store, settings);
     }
 
     public GameRun Run { get; }

@@ -81,7 +81,7 @@ public class PauseWhenAwayTests
         var panel = battle.Run.Find<SettingsPanel>();
         Assert.True(panel.IsOpen);
         battle.Run.Click("MasterVolumeDown");
-        Assert.Equal(90, battle.Runtime.Settings.MasterVolume);
+        Assert.Equal(90, battle.Runtime.Settings.MasterVolume.Value);
         Assert.NotEqual("PauseOn", battle.Runtime.Ui.ControlAt(resume)?.Name);
 
         battle.Run.Press(Key.Tab);

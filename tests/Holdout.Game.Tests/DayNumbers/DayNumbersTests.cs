@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
+using Holdout.Engine.UI;
 using Holdout.Game.Tests.BattleArms;
 
 namespace Holdout.Game.Tests.DayNumbers;
@@ -98,6 +99,8 @@ public sealed class DayNumbersTests
         Assert.Equal(
             ["5   head 1, body 1, leg 1, kick 1, blast 1", $"{1 + headShots}   {share}% hit", "25", "1", $"{s / 60}:{s % 60:00}"],
             Shown(b, "PanelFinishLevel"));
+        var title = b.Runtime.Objects.Single(o => o.Name == "PanelFinishLevel").FindChild("Box/Title")!.GetComponent<Label>()!;
+        Assert.Equal("DAY 20 SURVIVED", title.Text);
 
         // Once the panel is up the day is closed: nothing after it changes the numbers.
         player.ApplyDamage(10);

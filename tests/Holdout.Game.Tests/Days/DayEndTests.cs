@@ -65,7 +65,7 @@ public class DayEndTests
         return (day, written, thirdReward);
     }
 
-    [NeedsPlayerFact]
+    [Fact]
     public void Clearing_the_third_wave_closes_the_day_in_order_and_pays_the_reward_drawn_at_its_start()
     {
         var store = Store.InMemory();
@@ -91,21 +91,23 @@ public class DayEndTests
         Assert.DoesNotContain("You complated game", day.Game.Log.Lines);
     }
 
-    [NeedsPlayerFact]
-    public void Winning_with_the_saved_day_already_at_zero_logs_it_and_stores_minus_one()
+    [Theory]
+    [InlineData(1, 0, false)] // the last day won: the evacuation, not the line
+    [InlineData(0, -1, true)]
+    public void Winning_with_the_saved_day_already_at_zero_logs_it_and_stores_minus_one(int saved, int stored, bool logged)
     {
         var day = new DayScene(withPlayer: true);
         day.StepFrame();
-        day.Store.SetInt("_day", 0);
+        day.Store.SetInt("_day", saved);
 
         day.Manager.FinishLevel();
 
-        Assert.Contains("You complated game", day.Game.Log.Lines);
-        Assert.Equal(-1, day.Store.GetInt("_day"));
+        Assert.Equal(logged, day.Game.Log.Lines.Contains("You complated game"));
+        Assert.Equal(stored, day.Store.GetInt("_day"));
         Assert.True(day.PanelFinish.ActiveSelf);
     }
 
-    [NeedsPlayerFact]
+    [Fact]
     public void Winning_the_last_day_sends_the_next_scene_change_to_the_finale()
     {
         var store = Store.InMemory();

@@ -90,6 +90,7 @@ public class GameSceneControlTests
     [InlineData(5, 0, 0)]
     [InlineData(0, 2, 3)]
     [InlineData(0, 1, 3)]
+    [InlineData(-1, 2, 2)] // a day won past the last one: only exactly 0 is the won run
     public void Scene_change_goes_where_asked_unless_the_run_is_won_then_on_to_the_finale(int savedDay, int asked, int endsIn)
     {
         var store = Store.InMemory();

@@ -1,54 +1,45 @@
 using System.Numerics;
-using Holdout.Engine.Animation;
+using Holdout.Content;
+using Holdout.Content.Scenes;
+using Holdout.Content.Sound;
+using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
+using Holdout.Engine.Animation;
 using Holdout.Engine.Physics;
-using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
+using Holdout.Game.Tests.Attackers;
 
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>
-/// One attacker ("Walker", at x 10) walking at a target at the origin, with the player far to the
-/// left (x -20), the strike source out of the way, a pool of five gore pieces, an inactive grenade
-/// blast and two blocks parked below the street, ready to be moved in.
+/// One attacker (at x 10) walking at a target at the origin, with the player far to the left
+/// (x -20), the strike source out of the way, a pool of five gore pieces, an inactive grenade blast
+/// and two blocks parked below the street, ready to be moved in, on the battle's collider layers.
 ///
-/// The attacker: a solid body box (its own collider) and a trigger hit box (hit collider 0) on
-/// itself; children Head, Helmet, Torso, Leg and Arm carry hit colliders 1 to 5 and are its five
-/// body parts; Feet carries the block contact; DamagePoint is where strikes appear. Speed 2, attack
-/// range 1, release range 2, stagger 0.25 s. Zone health: head 60, helmet 60, body 100, legs 40.
+/// The attacker is the game's own template of the common walker (the helmeted kind with
+/// <c>helmet</c>), colliders, zones, sounds and animation as the battle has them; only its numbers
+/// are the fixture's: speed 2, attack range 1, release range 2, stagger 0.25 s, zone health head
+/// (or helmet) 60, body 100, legs 40. Zones come from the template: a fixture cannot pass where
+/// the game's attackers fail.
 ///
-/// The constructor runs the first frame (first activations) and then gives the player 100 health.
+/// The constructor runs the first frame (first activations): the player starts with 100 health.
 /// </summary>
 internal sealed class AttackerScene
 {
     public const float WalkerX = 10f;
 
-    public static readonly string[] AnimationStates =
-    [
-        "Move", "Attack", "Woundbody", "Woundhead", "Takekick", "Celebration",
-        "Deadbody", "Deadhead", "Deadleg", "Deadkick", "Deadbangleft", "Deadbangright",
-    ];
-
-    public static readonly AudioClip Headshot = Clip("headshot");
-    public static readonly AudioClip KickSound = Clip("kicked");
-    public static readonly AudioClip MetalRing = Clip("metal");
-    public static readonly AudioClip[] Groans = [.. Enumerable.Range(0, 14).Select(i => Clip($"groan{i}"))];
-
-    private static readonly AnimatorController Controller = MakeController();
-
-    public AttackerScene(double frameTime = 0.02, int goreCapacity = 5)
+    public AttackerScene(double frameTime = 0.02, int goreCapacity = 5, bool helmet = false)
     {
-        var scenes = new SceneCatalog().Add(0, s => Build(s, goreCapacity));
+        var scenes = new SceneCatalog().Add(0, s => Build(s, goreCapacity, helmet ? AttackerKinds.Armoured : AttackerKinds.Walker));
         Run = new HeadlessRuntime(scenes, 0, new HeadlessOptions
         {
             FrameTime = frameTime,
+            ProgramStartHooks = [SpriteSorter.Initialize],
             Configure = r => r.Audio.Backend = Audio = new RecordingAudioBackend(r),
         });
         Step();
-
-        // The player's own start-up belongs to the player; the attackers only read its health.
-        Player._currentHealth = 100;
     }
 
     public HeadlessRuntime Run { get; }
@@ -64,10 +55,10 @@ internal sealed class AttackerScene
     public SceneObject LegGore { get; private set; } = null!;
 
     public SceneObject Walker => Enemy.Object;
-    public Head Head => Part<Head>("Head");
-    public HeadMEtal Helmet => Part<HeadMEtal>("Helmet");
-    public Body Torso => Part<Body>("Torso");
-    public Leg Leg => Part<Leg>("Leg");
+    public Head Head => Part<Head>();
+    public HeadMEtal Helmet => Part<HeadMEtal>();
+    public Body Torso => Part<Body>();
+    public Leg Leg => Part<Leg>();
 
     /// <summary>The behaviour state now current, by class name.</summary>
     public string State => Enemy._stateMachine.CurrentState.GetType().Name;
@@ -87,17 +78,31 @@ internal sealed class AttackerScene
 
     public string[] ErrorLines() => [.. Run.Log.Lines.Where(l => l.StartsWith("[engine] error: ", StringComparison.Ordinal))];
 
-    private T Part<T>(string name) where T : class => Walker.FindChild(name)!.GetComponent<T>()!;
+    private T Part<T>() where T : Component => Walker.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"this attacker has no {typeof(T).Name}");
 
-    private void Build(SceneContext s, int goreCapacity)
+    private void Build(SceneContext s, int goreCapacity, AttackerKind kind)
     {
+        BattleLayers.Apply(s.Runtime.Physics);
         Target = s.Root("Target").AddComponent<TargetP>();
 
         var player = s.Root("Player");
         player.Tag = "Player";
         player.Transform.Position = new Vector3(-20, 0, 0);
         player.AddComponent(new BoxCollider2D { Size = new Vector2(1, 2) });
-        Player = player.AddComponent<Player>();
+        player.AddComponent<AudioSource>();
+        var blood = new SceneObject("Blood", player);
+        var flash = new AnimatorController();
+        flash.AddState("bloodScreen");
+        flash.AddState("bloodScreenStop");
+        blood.AddComponent<Animator>().Controller = flash;
+        Player = Add(player, new Player
+        {
+            _imageHpBar = new SceneObject("HpBar", player).AddComponent<UiImage>(),
+            _weaponOff = new SceneObject("Weapon", player),
+            _blockVisual = new SceneObject("Ghost", player),
+            _blockCountText = new SceneObject("BlockCount", player).AddComponent<Label>(),
+            BloodScreen = blood.AddComponent<BloodScreen>(),
+        });
 
         var source = s.Root("Strike");
         source.Tag = "DamageObject";
@@ -120,13 +125,13 @@ internal sealed class AttackerScene
 
         Blast = s.Root("Blast");
         Blast.SetActive(false);
-        Blast.AddComponent(new BoxCollider2D { Size = new Vector2(1, 1), IsTrigger = true });
+        Blast.AddComponent(new BoxCollider2D { Size = new Vector2(1, 1), IsTrigger = true, Layer = BattleLayers.Blasts });
         Blast.AddComponent<Grenade>();
 
         Blocks = [Block(s, "BlockA"), Block(s, "BlockB")];
         HeadGore = new SceneObject("HeadGore");
         LegGore = new SceneObject("LegGore");
-        Enemy = BuildWalker(s.Root("Walker"));
+        Enemy = BuildWalker(s, kind);
     }
 
     private static SceneObject Block(SceneContext s, string name)
@@ -138,76 +143,34 @@ internal sealed class AttackerScene
         return block;
     }
 
-    private Enemy BuildWalker(SceneObject walker)
+    /// <summary>The game's template with the fixture's numbers, put straight into the scene.</summary>
+    private Enemy BuildWalker(SceneContext s, AttackerKind kind)
     {
-        walker.Tag = "Enemy";
+        var walker = s.Add(AttackerAssembly.Build(kind, GameContent.Load(), GorePool, HeadGore, LegGore));
         walker.Transform.Position = new Vector3(WalkerX, 0, 0);
-        walker.AddComponent<MovingBody>();
-        walker.AddComponent(new BoxCollider2D { Size = new Vector2(1, 2) });
-        var hitBox = Add(walker, new BoxCollider2D { Size = new Vector2(1.2f, 2), IsTrigger = true });
-        walker.AddComponent<AudioSource>();
-        walker.AddComponent(new Animator { Controller = Controller });
-        var enemy = new Enemy
+        var enemy = walker.GetComponent<Enemy>()!;
+        enemy._health = 100;
+        enemy._speed = 2f;
+        enemy._transitionRange = 1f;
+        enemy._maxTransitionRange = 2f;
+        enemy._timeKickState = 0.25f;
+        foreach (var head in walker.GetComponentsInTree<Head>())
         {
-            _health = 100,
-            _speed = 2f,
-            _transitionRange = 1f,
-            _maxTransitionRange = 2f,
-            _timeKickState = 0.25f,
-            _pool = GorePool,
-            HeadshotSound = Headshot,
-            BodyshotSound = Groans,
-            _takeKick = KickSound,
-        };
-        walker.AddComponent(enemy);
+            head._healthHead = 60;
+        }
 
-        var head = Zone(walker, "Head", 0, 1f, sprite: true);
-        head.AddComponent(new Head { _enemy = enemy, _healthHead = 60, _bloodMeet = HeadGore });
-        var helmet = Zone(walker, "Helmet", 0, 1.3f, sprite: true);
-        helmet.AddComponent<AudioSource>();
-        helmet.AddComponent(new HeadMEtal { _enemy = enemy, _healthHead = 60, _clipMetalFire = MetalRing });
-        var torso = Zone(walker, "Torso", 0, 0f, sprite: false);
-        torso.AddComponent(new Body { _enemy = enemy, _healthBody = 100 });
-        var leg = Zone(walker, "Leg", 0, -0.8f, sprite: true);
-        leg.AddComponent(new Leg { _enemy = enemy, _healthLeg = 40, _bloodMeet = LegGore });
-        var arm = Zone(walker, "Arm", -0.4f, 0.2f, sprite: false);
+        foreach (var helmet in walker.GetComponentsInTree<HeadMEtal>())
+        {
+            helmet._healthHead = 60;
+        }
 
-        var feet = new SceneObject("Feet", walker);
-        feet.Transform.LocalPosition = new Vector3(0, -1, 0);
-        feet.AddComponent(new BoxCollider2D { Size = new Vector2(1, 0.3f) });
-        feet.AddComponent(new BlockTouchEnemy { _enemy = enemy });
+        walker.GetComponentInChildren<Body>()!._healthBody = 100;
+        foreach (var leg in walker.GetComponentsInTree<Leg>())
+        {
+            leg._healthLeg = 40;
+        }
 
-        var damagePoint = new SceneObject("DamagePoint", walker);
-        damagePoint.Transform.LocalPosition = new Vector3(-0.6f, 0.3f, 0);
-        enemy.damagePoint = damagePoint.Transform;
-
-        enemy.objectColliders = [hitBox, .. new[] { head, helmet, torso, leg, arm }.Select(o => o.GetComponent<BoxCollider2D>()!)];
-        enemy._partsEnemy = [head, helmet, torso, leg, arm];
         return enemy;
-    }
-
-    private static SceneObject Zone(SceneObject walker, string name, float x, float y, bool sprite)
-    {
-        var zone = new SceneObject(name, walker);
-        zone.Transform.LocalPosition = new Vector3(x, y, 0);
-        zone.AddComponent(new BoxCollider2D { Size = new Vector2(0.4f, 0.4f), IsTrigger = true });
-        if (sprite)
-        {
-            zone.AddComponent<SpriteRenderer>();
-        }
-
-        return zone;
-    }
-
-    private static AnimatorController MakeController()
-    {
-        var controller = new AnimatorController();
-        foreach (var name in AnimationStates)
-        {
-            controller.AddState(name, new AnimationClip(name, 1f, loop: true));
-        }
-
-        return controller;
     }
 
     private static T Add<T>(SceneObject o, T component) where T : Component
@@ -216,5 +179,12 @@ internal sealed class AttackerScene
         return component;
     }
 
-    private static AudioClip Clip(string name) => new(name, new short[100], 1000);
+    /// <summary>The clip names the template's sounds carry.</summary>
+    public static class Sounds
+    {
+        public const string Headshot = SoundNames.Headshot;
+        public const string Kicked = SoundNames.Kicked;
+        public const string Groan = SoundNames.Groan;
+        public const string Metal = SoundNames.MetalHit;
+    }
 }

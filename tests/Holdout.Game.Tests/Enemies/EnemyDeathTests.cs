@@ -15,9 +15,9 @@ public class EnemyDeathTests
     }
 
     [Theory]
-    [InlineData(nameof(Enemy.HeadShot), nameof(DeadHeadState), "Deadhead", "headshot")]
-    [InlineData(nameof(Enemy.BodyShot), nameof(DeadBodyState), "Deadbody", "groan")]
-    [InlineData(nameof(Enemy.LegShot), nameof(DeadLegState), "Deadleg", "groan")]
+    [InlineData(nameof(Enemy.HeadShot), nameof(DeadHeadState), "Deadhead", AttackerScene.Sounds.Headshot)]
+    [InlineData(nameof(Enemy.BodyShot), nameof(DeadBodyState), "Deadbody", AttackerScene.Sounds.Groan)]
+    [InlineData(nameof(Enemy.LegShot), nameof(DeadLegState), "Deadleg", AttackerScene.Sounds.Groan)]
     public void A_shot_death_switches_every_collider_off_and_reports_once(string shot, string state, string animation, string sound)
     {
         var scene = new AttackerScene();
@@ -84,6 +84,21 @@ public class EnemyDeathTests
             Assert.Equal(partPlaces[i].Y, gore[i].Transform.Position.Y, 4);
             Assert.Equal(scene.Walker.Transform.Rotation, gore[i].Transform.Rotation);
         }
+    }
+
+    [Fact]
+    public void A_blast_kills_an_attacker_reeling_from_a_kick()
+    {
+        var scene = new AttackerScene();
+        scene.Enemy.TakeKick();
+        scene.Step(2);
+        Assert.Equal(nameof(TakeKickState), scene.State);
+
+        Detonate(scene, 0f);
+
+        Assert.Equal(nameof(DeadBangState), scene.State);
+        Assert.False(scene.Enemy._boxCollider.Enabled);
+        Assert.Equal(1, _deaths);
     }
 
     [Fact]

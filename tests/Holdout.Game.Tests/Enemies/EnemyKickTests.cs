@@ -1,3 +1,7 @@
+using System.Numerics;
+using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
+
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>The kick stagger: when a kick lands, how long the attacker reels, and dying in it.</summary>
@@ -26,9 +30,37 @@ public class EnemyKickTests
         Assert.Equal(0f, enemy._currentSpeed);
         Assert.False(enemy.objectColliders[0].Enabled);
         Assert.True(enemy.objectColliders[1].Enabled);
-        Assert.Equal("kicked", scene.Audio.Played[^1]);
+        Assert.Equal(AttackerScene.Sounds.Kicked, scene.Audio.Played[^1]);
         scene.Step();
         Assert.Equal("Takekick", scene.Animation);
+    }
+
+    // 0.02 s frames, one physics step in each: the box is 0.28 s or 0.32 s old when it first touches.
+    [Theory]
+    [InlineData(14, true)]
+    [InlineData(16, false)]
+    public void A_kick_box_staggers_the_attacker_it_touches_in_its_first_0_3_s_and_is_spent_either_way(int framesOld, bool staggers)
+    {
+        var scene = new AttackerScene();
+        var kick = scene.Runtime.Create(KickBox(), new Vector3(0, -60, 0), Quaternion.Identity);
+        scene.Step(framesOld);
+        Assert.True(kick.ActiveSelf);
+
+        kick.Transform.Position = scene.Walker.Transform.Position + new Vector3(0, 2, 0);
+        scene.Step();
+
+        Assert.Equal(staggers ? nameof(TakeKickState) : nameof(MoveState), scene.State);
+        Assert.Equal(staggers, scene.Enemy.isKick);
+        Assert.False(kick.ActiveSelf);
+    }
+
+    /// <summary>The player's kick as the battle makes it: a trigger box in front of the boot.</summary>
+    private static SceneObject KickBox()
+    {
+        var kick = new SceneObject("Kick");
+        kick.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(3f, 2.4f) });
+        kick.AddComponent<KickArea>();
+        return kick;
     }
 
     public static TheoryData<string> Refusals => new() { "stagger in progress", "facing right", "no health" };

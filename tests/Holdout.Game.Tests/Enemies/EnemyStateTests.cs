@@ -22,7 +22,7 @@ public class EnemyStateTests
         Assert.NotSame(_scene.Enemy._moveState, _scene.Enemy._stateMachine.CurrentState);
         Assert.Equal(AttackerScene.WalkerX - 0.04f, _scene.Walker.Transform.Position.X, 5);
         Assert.Equal(_scene.Enemy._speed, _scene.Enemy._currentSpeed);
-        Assert.Single(_scene.Audio.Played, c => c.StartsWith("groan", StringComparison.Ordinal));
+        Assert.Single(_scene.Audio.Played, c => c.StartsWith(AttackerScene.Sounds.Groan, StringComparison.Ordinal));
         Assert.Equal("Move", _scene.Animation);
         Assert.True(_scene.Enemy.boolMoveState);
     }
@@ -164,7 +164,7 @@ public class EnemyStateTests
         _scene.Step(2);
         Assert.True(enemy.IsBlock);
         Assert.Equal(nameof(AttackState), _scene.State);
-        int groans = _scene.Audio.Played.Count(c => c.StartsWith("groan", StringComparison.Ordinal));
+        int groans = _scene.Audio.Played.Count(c => c.StartsWith(AttackerScene.Sounds.Groan, StringComparison.Ordinal));
 
         _scene.Step(10);
         Assert.Equal(nameof(AttackState), _scene.State);
@@ -175,7 +175,7 @@ public class EnemyStateTests
         Assert.False(enemy.IsBlock);
         Assert.Equal(nameof(MoveState), _scene.State);
         Assert.True(enemy._currentSpeed < enemy._speed, "walking again picks up speed from 0");
-        Assert.Equal(groans + 1, _scene.Audio.Played.Count(c => c.StartsWith("groan", StringComparison.Ordinal)));
+        Assert.Equal(groans + 1, _scene.Audio.Played.Count(c => c.StartsWith(AttackerScene.Sounds.Groan, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace Holdout.Game.Tests.Enemies;
 [Collection("Battle")]
 public class HitZoneTests
 {
-    private readonly AttackerScene _scene;
+    private AttackerScene _scene;
 
     public HitZoneTests()
     {
@@ -23,6 +23,7 @@ public class HitZoneTests
     public void A_hit_at_or_below_the_mark_orders_the_wounded_gait(string zone, int damage, bool ordered)
     {
         // Head and helmet start at 60 (mark 30), the body at 100 (mark 50); the legs never order one.
+        WithZone(zone);
         Hit(zone, damage);
 
         bool head = _scene.Enemy.boolWoundHeadState;
@@ -53,6 +54,7 @@ public class HitZoneTests
     [InlineData("leg", "BODY DAMAGE", nameof(DeadLegState), true, true)]
     public void A_destroyed_zone_kills_by_its_own_death(string zone, string line, string death, bool spriteHidden, bool gore)
     {
+        WithZone(zone);
         var before = _scene.Run.Log.Lines.Count;
 
         Hit(zone, 200);
@@ -85,11 +87,12 @@ public class HitZoneTests
     [Fact]
     public void The_helmet_rings_on_every_hit_the_breaking_one_included()
     {
+        WithZone("helmet");
         _scene.Helmet.TakeDamage(20);
         _scene.Helmet.TakeDamage(20);
         _scene.Helmet.TakeDamage(20);
 
-        Assert.Equal(3, _scene.Audio.Played.Count(c => c == "metal"));
+        Assert.Equal(3, _scene.Audio.Played.Count(c => c == AttackerScene.Sounds.Metal));
         Assert.Equal(nameof(DeadHeadState), _scene.State);
     }
 
@@ -110,6 +113,15 @@ public class HitZoneTests
         _scene.Head.TakeDamage(1);
         _scene.Step();
         Assert.Equal(nameof(WoundHeadState), _scene.State);
+    }
+
+    /// <summary>The helmet is the helmeted kind's head zone; the others belong to the common walker.</summary>
+    private void WithZone(string zone)
+    {
+        if (zone == "helmet")
+        {
+            _scene = new AttackerScene(helmet: true);
+        }
     }
 
     private void Hit(string zone, int damage)

@@ -56,9 +56,16 @@ public class StrikeTests
 
         MoveTo(strike, PlayerAt);
 
+        Assert.Equal(90, _scene.Player._currentHealth);
+        Assert.Equal("bloodScreen", _scene.Player.BloodScreen.Anim.CurrentStateName);
         Assert.False(strike.Object.ActiveSelf);
         Assert.True(strike._TimeKickActiveState > 0f);
         Assert.False(strike.Object.IsDestroyed);
+        Assert.Empty(_scene.ErrorLines());
+
+        // Spent: lying on the player it hurts no more.
+        _scene.Step(10);
+        Assert.Equal(90, _scene.Player._currentHealth);
     }
 
     [Fact]
@@ -99,6 +106,7 @@ public class StrikeTests
         MoveTo(strike, BlockAt);
 
         MoveTo(strike, PlayerAt);
+        Assert.Equal(90, _scene.Player._currentHealth);
         Assert.False(strike.Object.ActiveSelf);
         _scene.Step(70);
 

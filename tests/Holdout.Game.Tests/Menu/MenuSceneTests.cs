@@ -170,7 +170,7 @@ public class MenuSceneTests
         store.SetInt("BANK_KEY", 10);
         var run = new GameRun(GameScenes.Menu, store);
 
-        run.Click("DeleteAllPrefs");
+        run.ClickConfirmed("DeleteAllPrefs");
 
         // The shop in the same scene writes a fresh game's defaults again on its next frame.
         Assert.Equal(["_block", "_glock", "_grenade", "_hp", "_psycho"], run.Store.Values.Keys.Order());

@@ -3,6 +3,7 @@ using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
 namespace Holdout.Game.Tests.Menu;
@@ -13,24 +14,47 @@ public class SceneLayoutTests
     /// <summary>Every scene number the catalog knows, so a scene added later is checked too.</summary>
     public static TheoryData<int> Scenes()
     {
-        var catalog = GameScenes.Catalog(GameContent.Load());
         var data = new TheoryData<int>();
-        for (int n = 0; n < 64; n++)
+        foreach (var n in SceneNumbers())
         {
-            if (catalog.Contains(n))
-            {
-                data.Add(n);
-            }
+            data.Add(n);
         }
 
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Scenes))]
-    public void No_label_in_the_scene_runs_out_of_its_box_or_off_the_screen(int scene)
+    /// <summary>Every scene at each of the player's text sizes: large text must fit wherever normal text does.</summary>
+    public static TheoryData<int, TextSize> ScenesAtTextSizes()
     {
-        var run = new GameRun(scene);
+        var data = new TheoryData<int, TextSize>();
+        foreach (var n in SceneNumbers())
+        {
+            data.Add(n, TextSize.Normal);
+            data.Add(n, TextSize.Large);
+        }
+
+        return data;
+    }
+
+    private static IEnumerable<int> SceneNumbers()
+    {
+        var catalog = GameScenes.Catalog(GameContent.Load());
+        return Enumerable.Range(0, 64).Where(catalog.Contains);
+    }
+
+    private static GameRun Run(int scene, TextSize size)
+    {
+        var settings = new GameSettings();
+        settings.TextSize.Value = size;
+        return new GameRun(scene, settings: settings);
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAtTextSizes))]
+    public void No_label_in_the_scene_runs_out_of_its_box_or_off_the_screen(int scene, TextSize size)
+    {
+        var run = Run(scene, size);
+        float scale = run.Game.Runtime.Ui.TextScale;
         run.Game.StepFrames(3);
 
         var labels = run.Game.Runtime.Objects
@@ -44,10 +68,11 @@ public class SceneLayoutTests
         foreach (var label in labels)
         {
             var box = label.GetComponent<UiRect>()!.ScreenRect;
-            float width = TextMetrics.Width(label.Text, label.FontSize);
-            if (width > box.Width + 0.01f || TextMetrics.Height(label.FontSize) > box.Height + 0.01f)
+            float drawn = label.DrawnSize(box, scale);
+            float width = TextMetrics.Width(label.Text, drawn);
+            if (width > box.Width + 0.01f || TextMetrics.Height(drawn) > box.Height + 0.01f)
             {
-                faults.Add($"'{Path(label.Object)}' \"{label.Text}\" is {width:0} x {label.FontSize:0} in a box of {box.Width:0} x {box.Height:0}");
+                faults.Add($"'{Path(label.Object)}' \"{label.Text}\" is {width:0} x {drawn:0} in a box of {box.Width:0} x {box.Height:0}");
             }
 
             if (box.X < 0 || box.Y < 0 || box.XMax > Canvas.ReferenceWidth || box.YMax > Canvas.ReferenceHeight)
@@ -64,10 +89,11 @@ public class SceneLayoutTests
     /// hidden (the HUD's reloading line once sat on the arms panel's bottom edge).
     /// </summary>
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void No_text_inside_a_framed_panel_is_written_over_its_rim(int scene)
+    [MemberData(nameof(ScenesAtTextSizes))]
+    public void No_text_inside_a_framed_panel_is_written_over_its_rim(int scene, TextSize size)
     {
-        var run = new GameRun(scene);
+        var run = Run(scene, size);
+        float scale = run.Game.Runtime.Ui.TextScale;
         run.Game.StepFrames(3);
 
         var faults = new List<string>();
@@ -88,7 +114,7 @@ public class SceneLayoutTests
             var inner = new Rect(outer.X + rim, outer.Y + rim, outer.Width - 2 * rim, outer.Height - 2 * rim);
             foreach (var label in Labels(frame.Object.Parent!, frame.Object))
             {
-                var ink = Ink(label);
+                var ink = Ink(label, scale);
                 if (ink.X < inner.X - 0.01f || ink.Y < inner.Y - 0.01f || ink.XMax > inner.XMax + 0.01f || ink.YMax > inner.YMax + 0.01f)
                 {
                     faults.Add($"'{Path(label.Object)}' \"{label.Text}\" is written at {ink}, over the rim of '{Path(frame.Object)}' (inside {inner})");
@@ -180,10 +206,11 @@ public class SceneLayoutTests
     }
 
     /// <summary>Where the text itself lands in its box, placed as the desktop draws it.</summary>
-    private static Rect Ink(Label label)
+    private static Rect Ink(Label label, float scale)
     {
         var box = label.GetComponent<UiRect>()!.ScreenRect;
-        float width = TextMetrics.Width(label.Text, label.FontSize), height = TextMetrics.Height(label.FontSize);
+        float size = label.DrawnSize(box, scale);
+        float width = TextMetrics.Width(label.Text, size), height = TextMetrics.Height(size);
         float x = label.Align switch
         {
             TextAlign.Left => box.X,
@@ -191,7 +218,7 @@ public class SceneLayoutTests
             _ => box.X + (box.Width - width) / 2f,
         };
         // The font's top row is blank in every glyph, so the ink starts a tenth of the size down.
-        float blank = label.FontSize / TextMetrics.BaseSize;
+        float blank = size / TextMetrics.BaseSize;
         return new Rect(x, box.Y + (box.Height - height) / 2f, width, height - blank);
     }
 

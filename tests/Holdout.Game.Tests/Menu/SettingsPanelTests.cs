@@ -1,3 +1,4 @@
+using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Diagnostics;
@@ -18,36 +19,41 @@ public sealed class SettingsPanelTests : IDisposable
         }
     }
 
-    private SettingsFile OpenSettings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null);
+    private SettingsFile OpenSettings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme);
 
     private string SettingsText => File.ReadAllText(Path.Combine(_folder, SettingsFile.FileName));
 
     private static SettingsPanel Panel(GameRun run) => run.Find<SettingsPanel>();
 
-    public static TheoryData<string, string> Controls => new()
+    public static TheoryData<string, string, string> Controls => new()
     {
-        { "MasterVolumeDown", "\"masterVolume\": 90" },
-        { "EffectsVolumeDown", "\"effectsVolume\": 90" },
-        { "ToggleFullscreen", "\"fullscreen\": true" },
-        { "ToggleTouch", "\"touchControls\": true" },
-        { "ToggleFrameTime", "\"showFrameTime\": true" },
+        { "MasterVolumeDown", "\"masterVolume\": 90", "90%" },
+        { "EffectsVolumeDown", "\"effectsVolume\": 90", "90%" },
+        { "ToggleFullscreen", "\"fullscreen\": true", "On" },
+        { "ToggleTouch", "\"touchControls\": true", "On" },
+        { "ToggleFrameTime", "\"showFrameTime\": true", "On" },
+        { "ChangeShake", "\"screenShake\": \"reduced\"", "Reduced" },
+        { "ChangeFlashes", "\"flashes\": \"softened\"", "Softened" },
+        { "ChangeTextSize", "\"textSize\": \"large\"", "Large" },
+        { "ChangeFrameRate", "\"frameRate\": \"120\"", "120" },
     };
 
+    /// <summary>Every row comes from the settings' declarations: each control changes its setting, shows it and saves it.</summary>
     [Theory]
     [MemberData(nameof(Controls))]
-    public void Each_control_of_the_dialog_changes_its_setting_shows_it_and_saves_it(string control, string saved)
+    public void Each_control_of_the_dialog_changes_its_setting_shows_it_and_saves_it(string control, string saved, string shown)
     {
-        var run = new GameRun(settings: OpenSettings().Settings);
+        var settings = OpenSettings().Settings;
+        var run = new GameRun(settings: settings);
         run.Click("OpenSettings");
         Assert.True(Panel(run).IsOpen);
 
         run.Click(control);
 
         Assert.Contains(saved, SettingsText);
-        var panel = Panel(run);
-        var shown = new[] { panel._masterVolumeText, panel._effectsVolumeText, panel._fullscreenText, panel._touchText, panel._frameTimeText }
-            .Select(l => l.Text).ToList();
-        Assert.Contains(saved.EndsWith("90") ? "90%" : "On", shown);
+        var key = saved.Split('"')[1];
+        Assert.Equal(shown, Panel(run).Shown(key));
+        Assert.Equal(shown, settings.Find(key)!.Shown);
     }
 
     [Fact]
@@ -62,12 +68,12 @@ public sealed class SettingsPanelTests : IDisposable
             run.Click("MasterVolumeDown");
         }
 
-        Assert.Equal(0, settings.MasterVolume);
+        Assert.Equal(0, settings.MasterVolume.Value);
         run.Click("MasterVolumeUp");
         run.Click("EffectsVolumeUp");
-        Assert.Equal((10, 100), (settings.MasterVolume, settings.EffectsVolume));
+        Assert.Equal((10, 100), (settings.MasterVolume.Value, settings.EffectsVolume.Value));
         Assert.Equal(14, run.PlayCount(SoundNames.Select));
-        Assert.Equal("10%", Panel(run)._masterVolumeText.Text);
+        Assert.Equal("10%", Panel(run).Shown("masterVolume"));
     }
 
     [Fact]
@@ -108,8 +114,8 @@ public sealed class SettingsPanelTests : IDisposable
     public void No_wipe_of_the_progress_touches_the_settings_file(string wipe)
     {
         var settings = OpenSettings().Settings;
-        settings.MasterVolume = 30;
-        settings.ShowFrameTime = true;
+        settings.MasterVolume.Value = 30;
+        settings.ShowFrameTime.Value = true;
         var before = SettingsText;
         var store = Store.OpenFolder(_folder, new GameLog(), TextWriter.Null);
         store.SetInt("_day", 9);
@@ -125,14 +131,17 @@ public sealed class SettingsPanelTests : IDisposable
                 break;
             case "Finale":
                 break;
-            default:
+            case "NewGame":
                 run.Click(wipe);
+                break;
+            default:
+                run.ClickConfirmed(wipe);
                 break;
         }
 
         run.Game.StepFrames(3);
         Assert.NotEqual(9, store.GetInt("_day"));
         Assert.Equal(before, SettingsText);
-        Assert.Equal(30, OpenSettings().Settings.MasterVolume);
+        Assert.Equal(30, OpenSettings().Settings.MasterVolume.Value);
     }
 }

@@ -62,7 +62,7 @@ public class StartSceneTests
         store.SetInt("_lastPlay", 2);
         store.SetInt("_day", 5);
         var run = new GameRun(store: store);
-        run.Click("DeleteAllPrefs");
+        run.ClickConfirmed("DeleteAllPrefs");
         Assert.True(Continue(run).Interactable);
 
         run.Click("ContinueGame");
@@ -118,7 +118,7 @@ public class StartSceneTests
         var written = new List<string>();
         run.Store.ValueSet += (key, _) => written.Add(key);
 
-        run.Click("TestingStart");
+        run.ClickConfirmed("TestingStart");
 
         Assert.Equal(["_day", "_hp", "_weaponSelect", "_block", "_grenade"], written.Take(5));
         run.WaitForScene(GameScenes.Menu);
@@ -137,7 +137,7 @@ public class StartSceneTests
         store.SetInt("_day", 3);
         var run = new GameRun(store: store);
 
-        run.Click("DeleteAllPrefs");
+        run.ClickConfirmed("DeleteAllPrefs");
 
         Assert.Empty(run.Store.Values);
         Assert.Equal(GameScenes.Start, run.Scene);

@@ -8,6 +8,7 @@ public class BlockSetterTests
 {
     private static readonly Color Free = new(0.2f, 1f, 0f, 0.5f);
     private static readonly Color Blocked = new(1f, 0f, 0f, 0.5f);
+    private const string LeftLine = "Вышел из столкновения с другим блоком";
 
     /// <summary>Two placed blocks side by side at x = 0 and 1, and the ghost on its own body starting at <paramref name="ghostX"/>.</summary>
     private static (SideScene Scene, BlockSetter Ghost, Player Player) Street(float ghostX)
@@ -56,7 +57,7 @@ public class BlockSetterTests
         scene.Step();
         Assert.True(ghost.IsCanPut);
         Assert.Equal(Free, ghost._spriteRenderer.Color);
-        Assert.True(scene.Runtime.Log.Contains("Вышел из столкновения с другим блоком"));
+        Assert.True(scene.Runtime.Log.Contains(LeftLine));
     }
 
     [Fact]
@@ -90,6 +91,7 @@ public class BlockSetterTests
         Assert.False(ghost.IsCanPut);
 
         ghost.Object.SetActive(false);
+        Assert.False(scene.Runtime.Log.Contains(LeftLine), "freed in silence: no contact ended");
         MoveTo(ghost, 5f);
         ghost.Object.SetActive(true);
         scene.Step();
@@ -103,5 +105,17 @@ public class BlockSetterTests
         ghost.Object.SetActive(true);
         scene.Step();
         Assert.False(ghost.IsCanPut);
+        Assert.False(scene.Runtime.Log.Contains(LeftLine));
+    }
+
+    [Fact]
+    public void A_red_ghost_says_nothing_when_its_scene_closes()
+    {
+        var (scene, ghost, _) = Street(ghostX: 0.5f);
+        Assert.False(ghost.IsCanPut);
+
+        scene.Runtime.Shutdown();
+
+        Assert.False(scene.Runtime.Log.Contains(LeftLine));
     }
 }

@@ -1,5 +1,4 @@
 using Holdout.Content.Scenes;
-using Holdout.Engine.Storage;
 
 namespace Holdout.Game.Tests.Shop;
 
@@ -7,7 +6,7 @@ namespace Holdout.Game.Tests.Shop;
 [Collection("Battle")]
 public class NextBattleLoadoutTests
 {
-    [ArmedBattleTheory]
+    [Theory]
     [InlineData(0, typeof(Glock18))]
     [InlineData(1, typeof(Magnum357))]
     [InlineData(2, typeof(UZI))]
@@ -29,32 +28,5 @@ public class NextBattleLoadoutTests
         shop.Run.WaitForScene(GameScenes.Battle);
 
         Assert.IsType(expected, shop.Run.Find<ArmWeapons>()._currentWeapon);
-    }
-}
-
-/// <summary>
-/// A test that needs the battle scene to hand the player the weapon arm. It reports itself skipped
-/// while the battle scene has no <see cref="ArmWeapons"/> and runs as soon as it has.
-/// </summary>
-public sealed class ArmedBattleTheoryAttribute : TheoryAttribute
-{
-    private static readonly Lazy<bool> BattleIsArmed = new(() =>
-    {
-        try
-        {
-            return new GameRun(GameScenes.Battle, Store.InMemory()).Game.Runtime.Finds.First<ArmWeapons>() != null;
-        }
-        finally
-        {
-            EventManager.ResetForTests();
-        }
-    });
-
-    public ArmedBattleTheoryAttribute()
-    {
-        if (!BattleIsArmed.Value)
-        {
-            Skip = "waits for the battle scene to carry the weapon arm";
-        }
     }
 }

@@ -123,7 +123,7 @@ public class WeaponStoreTests
     {
         var shop = new ShopVisit(("_magnum", 1), ("_ak47", 1), ("_weaponSelect", 4));
 
-        shop.Run.Click("DeleteAllPrefs");
+        shop.Run.ClickConfirmed("DeleteAllPrefs");
         shop.Run.Game.Runtime.LoadScene(GameScenes.Menu);
         shop.Run.Game.StepFrames(2);
 

@@ -133,7 +133,7 @@ public class BulletTests
         Assert.Equal(paused, lane.Object.Position);
     }
 
-    [PoolFact]
+    [Fact]
     public void A_bullet_goes_back_after_its_real_time_life_even_while_paused_and_each_use_gets_a_fresh_one()
     {
         var lane = new Lane("none", speed: 1f);

@@ -37,7 +37,7 @@ public class FiringTests
 
     // Both the state and the weapon take the frame time off the timer: 0.1 s at 0.02 s a frame is
     // a shot every third frame, not every fifth.
-    [PoolTheory]
+    [Theory]
     [InlineData(0.1f, new[] { 1, 4, 7, 10 })]
     [InlineData(0.07f, new[] { 1, 3, 5, 7, 9, 11 })]
     [InlineData(0.15f, new[] { 1, 5, 9 })]
@@ -58,7 +58,7 @@ public class FiringTests
         Assert.Equal(11, range.Count("Update SHOOT STATE"));
     }
 
-    [PoolFact]
+    [Fact]
     public void An_automatic_bullet_leaves_the_muzzle_along_the_weapon_facing()
     {
         var range = Armed(Uzi);
@@ -73,7 +73,7 @@ public class FiringTests
         Assert.Equal("Fire", range.Weapon.Anim.CurrentStateName);
     }
 
-    [PoolTheory]
+    [Theory]
     [InlineData(Glock)]
     [InlineData(Magnum)]
     public void A_single_shot_kind_fires_once_per_press_on_the_frame_after_it_and_drops_a_press_while_cooling(int kind)
@@ -101,7 +101,52 @@ public class FiringTests
         Assert.All(bullets, b => Assert.InRange(b.Transform.EulerAngles.Z is var z && z > 180 ? z - 360 : z, -1.001f, 4.001f));
     }
 
-    [PoolFact]
+    // A tap on a touchpad or a touch screen is down in one frame and up in the next, before the
+    // per-frame steps of that frame: the armed shot has to leave all the same.
+    [Theory]
+    [InlineData(Glock, 0.02, 2)]
+    [InlineData(Magnum, 0.02, 2)]
+    [InlineData(Glock, 1.0 / 240, 4)] // 0.01 s takes three frames to run out
+    public void A_tap_lasting_one_frame_fires_its_armed_shot_and_only_one(int kind, double frameTime, int updatesToTheShot)
+    {
+        var store = Store.InMemory();
+        store.SetInt("_weaponSelect", kind);
+        var range = new WeaponRange(store, frameTime, r => r.Weapons[kind]._pool._autoExpand = true);
+        range.Step();
+        range.Weapon._fullAmmo = range.Weapon._currentAmmo = 30;
+        int firstLine = range.Log.Lines.Count;
+
+        int rested = (int)Math.Ceiling(0.2 / frameTime);
+        for (int tap = 0; tap < 14; tap++)
+        {
+            range.PointerDown(1460, 540);
+            range.Step();
+            range.PointerUp(1460, 540);
+            range.Step(rested);
+        }
+
+        Assert.Equal(30 - 14, range.Weapon._currentAmmo);
+        Assert.IsType<W_IdleState>(range.State);
+        Assert.False(range.Weapon.isShoot);
+        Assert.Equal(14, range.Count("Enter to W IDLE STATE") - 1);
+
+        // The lines of one tap read as those of a press held until its shot left.
+        var lines = range.Log.Lines.Skip(firstLine).TakeWhile(l => l != "Enter to W IDLE STATE").Append("Enter to W IDLE STATE");
+        Assert.Equal(["ENTER ONE SHOOT STATE", .. Enumerable.Repeat("Update ONE SHOOT STATE", updatesToTheShot), "Enter to W IDLE STATE"], lines);
+
+        // Tapped again inside the cooldown: that tap fires nothing, as a held press would not.
+        range.PointerDown(1460, 540);
+        range.Step();
+        range.PointerUp(1460, 540);
+        range.Step();
+        range.PointerDown(1460, 540);
+        range.Step();
+        range.PointerUp(1460, 540);
+        range.Step(rested);
+        Assert.Equal(30 - 15, range.Weapon._currentAmmo);
+    }
+
+    [Fact]
     public void A_single_shot_armed_while_paused_leaves_only_once_time_runs_again()
     {
         var range = Armed(Glock);
@@ -115,7 +160,7 @@ public class FiringTests
         Assert.Equal([2], ShotFrames(range, 5)); // the new scale counts from the frame after
     }
 
-    [PoolFact]
+    [Fact]
     public void Emptying_the_magazine_reloads_and_the_held_trigger_does_not_resume_fire()
     {
         var range = Armed(Ak, r => r.Weapons[Ak]._pool._autoExpand = true);
@@ -144,7 +189,7 @@ public class FiringTests
         Assert.Equal([1], ShotFrames(range, 2));
     }
 
-    [PoolFact]
+    [Fact]
     public void An_empty_pool_ends_only_that_shot_which_is_tried_again_next_frame()
     {
         var range = Armed(Ak, r =>

@@ -106,6 +106,7 @@ internal static class BattleEffects
         area.IsTrigger = true;
         area.Size = BlastArea;
         area.Offset = BlastOffset;
+        area.Layer = BattleLayers.Blasts;
         o.AddComponent<Grenade>();
         var audio = o.AddComponent<AudioSource>();
         audio.Clip = content.Sounds.Get(SoundNames.Blast);
@@ -137,6 +138,7 @@ internal static class BattleEffects
         var controller = new AnimatorController();
         controller.AddState("Boom", boom);
         o.AddComponent<Animator>().Controller = controller;
+        o.AddComponent<SoftenedFlash>()._sprite = glow;
         o.AddComponent<BattleBlast>();
         return o;
     }

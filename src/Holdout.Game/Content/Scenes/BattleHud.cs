@@ -63,6 +63,7 @@ internal sealed class BattleHud
         controller.AddState("bloodScreen", flash).AddTransition("bloodScreenStop", exitTime: 1f);
         controller.EntryState = "bloodScreenStop";
         image.Object.AddComponent<Animator>().Controller = controller;
+        image.Object.AddComponent<SoftenedFlash>()._image = image;
         return image.Object.AddComponent<BloodScreen>();
     }
 
@@ -106,6 +107,7 @@ internal sealed class BattleHud
         controller.AddAnyStateTransition("PsychoHead", fade: 0.05f).WhenTriggered("PsychoHead");
         controller.EntryState = "Hidden";
         image.Object.AddComponent<Animator>().Controller = controller;
+        image.Object.AddComponent<SoftenedFlash>()._image = image;
         return image.Object.AddComponent<PsychoSprite>();
     }
 
@@ -127,9 +129,9 @@ internal sealed class BattleHud
     {
         var panel = BattleUi.Framed(ui, canvas, "StockPanel", UiKit.TopLeft, new Vector2(300, -186), new Vector2(520, 92), 0.7f).Object;
         ui.Image(panel, "BlockIcon", ArtNames.IconBlock, Color.White, UiKit.Left, new Vector2(64, 0), new Vector2(60, 60));
-        var blocks = UiKit.Text(panel, "BlockCount", "0", UiKit.Left, new Vector2(170, 0), new Vector2(120, 70), Theme.HeadingSize * 0.8f, Theme.Text, TextAlign.Left);
+        var blocks = UiKit.Text(panel, "BlockCount", "0", UiKit.Left, new Vector2(170, 0), new Vector2(120, 56), Theme.HeadingSize * 0.8f, Theme.Text, TextAlign.Left);
         ui.Image(panel, "CoinIcon", ArtNames.Coin, Color.White, UiKit.Left, new Vector2(290, 0), new Vector2(56, 56));
-        var coinLabel = UiKit.Text(panel, "CoinCount", "0", UiKit.Left, new Vector2(420, 0), new Vector2(190, 70), Theme.HeadingSize * 0.8f, Theme.Accent, TextAlign.Left);
+        var coinLabel = UiKit.Text(panel, "CoinCount", "0", UiKit.Left, new Vector2(420, 0), new Vector2(190, 56), Theme.HeadingSize * 0.8f, Theme.Accent, TextAlign.Left);
         var coins = panel.AddComponent<ArchCoins>();
         coins._coinBankCount = coinLabel;
         return (blocks, coins);
@@ -141,8 +143,9 @@ internal sealed class BattleHud
         var panel = BattleUi.Framed(ui, canvas, "ArmsPanel", UiKit.TopLeft, new Vector2(300, -290), new Vector2(520, 104), 0.7f).Object;
         var icon = ui.Image(panel, "WeaponIcon", ArtNames.Pistol, Color.White, UiKit.Left, new Vector2(80, 0), new Vector2(120, 60));
         icon.RaycastTarget = false;
-        // The count sits high so the reloading line fits under it inside the rim, not across it.
-        var left = UiKit.Text(panel, "AmmoCount", "0", UiKit.Left, new Vector2(218, 8), new Vector2(90, 76), Theme.HeadingSize, AmmoReadout.Loaded, TextAlign.Right);
+        // The count sits high so the reloading line fits under it inside the rim, not across it; its
+        // box is no taller than its text, so a larger text size cannot push it over the rim either.
+        var left = UiKit.Text(panel, "AmmoCount", "0", UiKit.Left, new Vector2(218, 8), new Vector2(90, 64), Theme.HeadingSize, AmmoReadout.Loaded, TextAlign.Right);
         UiKit.Text(panel, "AmmoSlash", "/", UiKit.Left, new Vector2(276, 4), new Vector2(30, 60), Theme.BodySize, Theme.TextDim);
         var full = UiKit.Text(panel, "AmmoFull", "0", UiKit.Left, new Vector2(318, 4), new Vector2(60, 60), Theme.BodySize, Theme.TextDim, TextAlign.Left);
         var reloading = UiKit.Text(panel, "Reloading", "RELOADING", UiKit.Left, new Vector2(240, -24), new Vector2(220, 20), Theme.SmallSize - 6, AmmoReadout.Empty);

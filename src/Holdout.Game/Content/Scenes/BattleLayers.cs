@@ -9,13 +9,19 @@ namespace Holdout.Content.Scenes;
 ///   each attacker with every zone of the others;
 /// - a strike only cares about the player and the blocks, and one that lands on neither stays where
 ///   it was struck, so strikes pile up where the fight is: they ignore each other and the attackers.
-/// Bullets, blasts, kicks, blocks, the ghost and the player stay on the default layer and meet all.
+/// - an attacker's body box is there for grenade blasts alone (its hit box 0, which a kick stagger
+///   switches off, is what the kick meets), so it meets blasts and nothing else, and a kicked corpse,
+///   which keeps its body box, neither spends a kick nor stops anything.
+/// Bullets, kicks, blocks, the ghost and the player stay on the default layer and meet all; blasts
+/// meet all too, on a layer of their own that the bodies look for.
 /// </summary>
 internal static class BattleLayers
 {
     public const int Default = 0;
     public const int Attackers = 1;
     public const int Strikes = 2;
+    public const int Blasts = 3;
+    public const int AttackerBodies = 4;
 
     public static void Apply(PhysicsWorld physics)
     {
@@ -24,5 +30,9 @@ internal static class BattleLayers
         layers.Set(Attackers, Attackers, false);
         layers.Set(Strikes, Strikes, false);
         layers.Set(Strikes, Attackers, false);
+        for (int layer = 0; layer < CollisionLayers.Count; layer++)
+        {
+            layers.Set(AttackerBodies, layer, layer == Blasts);
+        }
     }
 }

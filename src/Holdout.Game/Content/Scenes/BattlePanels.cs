@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Art;
+using Holdout.Content.Records;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
@@ -19,11 +20,11 @@ internal static class BattlePanels
 
     private static readonly string[] KeyboardGuide =
     [
-        "W A S D - walk the street",
+        "{walk} - walk the street",
         "Mouse - aim; click to fire, hold for automatics",
-        "R - reload     G - grenade     Space - kick",
-        "B - block mode     F - place a block",
-        "Tab or Escape - back to the fight",
+        "{reload} - reload     {grenade} - grenade     {kick} - kick",
+        "{blockMode} - block mode     {placeBlock} - place a block",
+        "{pause} - back to the fight",
     ];
 
     private static readonly string[] TouchGuide =
@@ -70,7 +71,8 @@ internal static class BattlePanels
     private static void FinishLevel(UiKit ui, SceneObject canvas, SoundManagerGame sounds, GameSceneManager manager, BattleStats stats)
     {
         var (panel, box) = Shaded(ui, canvas, "PanelFinishLevel", Theme.Shade, new Vector2(1100, 960));
-        UiKit.Text(box, "Title", "DAY SURVIVED", UiKit.Top, new Vector2(0, -100), new Vector2(900, 100), Theme.HeadingSize * 1.2f, Theme.Accent);
+        var title = UiKit.Text(box, "Title", "DAY SURVIVED", UiKit.Top, new Vector2(0, -100), new Vector2(900, 100), Theme.HeadingSize * 1.2f, Theme.Accent);
+        title.Object.AddComponent<DayTitle>()._stats = stats;
         UiKit.Text(box, "Line", "The last of them is down. The street is yours till morning.", UiKit.Top, new Vector2(0, -190), new Vector2(900, 50), Theme.BodySize, Theme.Text);
         DayNumbers.Build(box, stats, top: -240f, width: 960f, showDay: false);
         UiKit.Text(box, "RewardCaption", "Reward", UiKit.Bottom, new Vector2(-150, 250), new Vector2(240, 70), Theme.BodySize + 6, Theme.TextDim, TextAlign.Right);
@@ -79,26 +81,48 @@ internal static class BattlePanels
         BattleUi.Button(ui, sounds, box, "ChangeScene2Finish", "To the safehouse", UiKit.Bottom, new Vector2(0, 100), new Vector2(480, 104),
             () => manager.ChangeScene(GameScenes.Menu));
         Animate(panel, FadeIn("Open", FinishOpenSeconds, Theme.Shade));
+        Record(panel, stats, manager, runLost: false);
         manager.PanelFinishLevel = panel;
     }
 
-    /// <summary>Red darkness closes in over a few seconds, then the start scene comes back.</summary>
+    /// <summary>
+    /// Red darkness closes in over a few seconds, then the start scene comes back. The title stands
+    /// on the red; the day's numbers sit in a framed box as on the day-won panel, which fades in
+    /// with the red and goes dark with it at the end.
+    /// </summary>
     private static void GameOver(UiKit ui, SceneObject canvas, GameSceneManager manager, BattleStats stats)
     {
         var blood = new Color(0.42f, 0.03f, 0.06f, 0.78f);
         var panel = UiKit.Fill(canvas, "PanelGameOver");
         ui.Image(panel, "Shade", null, blood, UiKit.Centre, Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         var words = UiKit.Fill(panel, "Words");
-        UiKit.Text(words, "Title", "YOU DIED", UiKit.Top, new Vector2(0, -250), new Vector2(1400, 180), Theme.TitleSize, Theme.Danger);
-        UiKit.Text(words, "Line", "The street is theirs now. The run is lost.", UiKit.Top, new Vector2(0, -380), new Vector2(1400, 60), Theme.BodySize + 4, Theme.Text);
-        DayNumbers.Build(words, stats, top: -450f, width: 1000f, showDay: true);
+        UiKit.Text(words, "Title", "YOU DIED", UiKit.Top, new Vector2(0, -170), new Vector2(1400, 180), Theme.TitleSize, Theme.Danger);
+        UiKit.Text(words, "Line", "The street is theirs now. The run is lost.", UiKit.Top, new Vector2(0, -300), new Vector2(1400, 60), Theme.BodySize + 4, Theme.Text);
+        var box = BattleUi.Framed(ui, words, "Box", UiKit.Top, new Vector2(0, -370 - NumbersBox.Y / 2f), NumbersBox, 0.96f).Object;
+        DayNumbers.Build(box, stats, top: -50f, width: 960f, showDay: true);
+        var g = Theme.PanelGround;
+        var ground = new Color(g.R, g.G, g.B, 0.96f);
         var clip = new AnimationClip("GameOver", GameOverSeconds)
             .AddColors("Shade", (0f, Alpha(blood, 0f)), (1.5f, blood), (GameOverSeconds - 0.6f, blood), (GameOverSeconds, new Color(0f, 0f, 0f, 1f)))
+            .AddColors("Words/Box", (0f, Alpha(ground, 0f)), (0.8f, ground), (GameOverSeconds - 0.6f, ground), (GameOverSeconds, Alpha(ground, 0f)))
+            .AddColors("Words/Box/Frame", (0f, Color.Clear), (0.8f, Color.White), (GameOverSeconds - 0.6f, Color.White), (GameOverSeconds, Color.Clear))
             .AddEvent(GameOverSeconds, nameof(GameOverAnim.ExitToStartScene));
         Animate(panel, clip);
         panel.AddComponent<GameOverAnim>();
+        Record(panel, stats, manager, runLost: true);
         panel.SetActive(false);
         manager.PanelGameOver = panel;
+    }
+
+    /// <summary>The six rows of the game-over numbers with room around them.</summary>
+    private static readonly Vector2 NumbersBox = new(1100, DayNumbers.RowHeight * 6 + 100);
+
+    private static void Record(SceneObject panel, BattleStats stats, GameSceneManager manager, bool runLost)
+    {
+        var record = panel.AddComponent<DayEndRecord>();
+        record._stats = stats;
+        record._manager = manager;
+        record._runLost = runLost;
     }
 
     /// <summary>A hidden full-screen panel: a shade over the battle and a framed box in the middle.</summary>
@@ -121,13 +145,18 @@ internal static class BattlePanels
             .AddColors("Box/Frame", (0f, Color.Clear), (seconds * 0.6f, Color.White), (seconds, Color.White));
     }
 
+    /// <summary>The guide's lines name the keys bound now, and follow a rebinding made from the pause panel's settings.</summary>
     private static SceneObject Guide(SceneObject box, string name, string heading, string[] lines)
     {
         var guide = UiKit.Fill(box, name);
         UiKit.Text(guide, "Heading", heading, UiKit.Top, new Vector2(0, -185), new Vector2(900, 56), Theme.BodySize, Theme.TextDim);
+        var hints = guide.AddComponent<KeyHintLabels>();
+        var defaults = new Engine.Input.KeyBindings(GameControls.Scheme);
         for (int i = 0; i < lines.Length; i++)
         {
-            UiKit.Text(guide, $"Line{i}", lines[i], UiKit.TopLeft, new Vector2(620, -260 - i * 66), new Vector2(1000, 56), Theme.BodySize, Theme.Text, TextAlign.Left);
+            var label = UiKit.Text(guide, $"Line{i}", KeyHints.Format(lines[i], defaults), UiKit.TopLeft, new Vector2(620, -260 - i * 66), new Vector2(1000, 56),
+                Theme.BodySize, Theme.Text, TextAlign.Left);
+            hints._lines.Add((label, lines[i]));
         }
 
         return guide;

@@ -9,11 +9,12 @@ namespace Holdout.Content.Scenes;
 
 /// <summary>
 /// Scene 3, the evacuation: the van pulls up and brakes, the survivor climbs in, the door slams,
-/// one of them hits the van as it leaves, and the start scene comes back.
+/// one of them hits the van as it leaves, the run's summary stays a while, and the start scene comes back.
 /// </summary>
 internal static class FinaleScene
 {
-    public const float Length = 9f;
+    /// <summary>The van is gone by 8.2 s; the rest leaves the run's summary on screen to be read.</summary>
+    public const float Length = 12f;
 
     public static void Build(SceneContext scene, GameContent content)
     {
@@ -51,7 +52,8 @@ internal static class FinaleScene
         var ui = new UiKit(content);
         var canvas = ui.Canvas(scene, "Canvas");
         UiKit.Text(canvas, "Title", "EVACUATED", UiKit.Top, new Vector2(0, -150), new Vector2(1200, 150), Theme.TitleSize, Theme.Accent);
-        UiKit.Text(canvas, "Subtitle", "Twenty days held. The van came.", UiKit.Top, new Vector2(0, -260), new Vector2(1200, 60), Theme.BodySize, Theme.Text);
+        UiKit.Text(canvas, "Subtitle", "The van came. You made it out.", UiKit.Top, new Vector2(0, -260), new Vector2(1200, 60), Theme.BodySize, Theme.Text);
+        FinaleSummary.Build(ui, canvas, top: -310f);
     }
 
     private static AnimatorController Controller(Vector3 doorClosed, float road)

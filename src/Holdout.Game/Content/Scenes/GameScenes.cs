@@ -16,10 +16,12 @@ public static class GameScenes
         .Add(Menu, s => MenuScene.Build(s, content))
         .Add(Finale, s => FinaleScene.Build(s, content));
 
-    /// <summary>Program-wide settings: the one sprite atlas and the sprite sorting axis.</summary>
+    /// <summary>Program-wide settings: the one sprite atlas, the sprite sorting axis, the bindable actions and the frame pacing.</summary>
     public static IReadOnlyList<Action<Runtime>> ProgramStartHooks(GameContent content) =>
     [
         rt => rt.Rendering.Atlas = content.Art.Atlas,
         SpriteSorter.Initialize,
+        rt => rt.Settings.Bindings.Declare(GameControls.Scheme),
+        FrameLimiter.FollowSettings,
     ];
 }

@@ -37,6 +37,7 @@ public sealed class LowHealthPulse : Component
         // Real time: the heart keeps beating behind the pause panel.
         _phase += Time.UnscaledDeltaTime * (1.1 + strength);
         float beat = (float)(0.5 - 0.5 * Math.Cos(_phase * 2 * Math.PI));
-        _image.Color = new Color(1f, 1f, 1f, strength * (0.25f + 0.5f * beat));
+        var colour = new Color(1f, 1f, 1f, strength * (0.25f + 0.5f * beat));
+        _image.Color = SoftenedFlash.Softened(Runtime) ? SoftenedFlash.Soften(colour) : colour;
     }
 }

@@ -2,23 +2,27 @@ using System.Numerics;
 using Holdout.Content.Art;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>The manual: a backing that covers the menu and one page per subject.</summary>
+/// <summary>
+/// The manual: a backing that covers the menu and one page per subject. Its lines name the keys
+/// bound when the menu is built (<see cref="KeyHints"/>) and are wrapped at the player's text size.
+/// </summary>
 internal static class ManualPanelBuilder
 {
     private static readonly (string Title, string Close, string[] Lines)[] Pages =
     [
         ("Keyboard and mouse", "CloseManual",
         [
-            "W A S D - walk the street (two keys walk diagonally)",
+            "{walk} - walk the street (two keys walk diagonally)",
             "Mouse - aim where you point; click to fire (hold it down with an automatic)",
-            "R - reload          Space - kick attackers off you",
-            "G - throw a grenade at the marker",
-            "B - block mode, F - place a barricade block",
-            "Tab - pause         F11 - fullscreen",
+            "{reload} - reload          {kick} - kick attackers off you",
+            "{grenade} - throw a grenade at the marker",
+            "{blockMode} - block mode, {placeBlock} - place a barricade block",
+            "{pause} - pause         {fullscreen} - fullscreen",
         ]),
         ("Touch controls", "CloseManualTouch",
         [
@@ -51,7 +55,7 @@ internal static class ManualPanelBuilder
     private const float ItemGap = 0.45f;
     private const float SmallestBodySize = 20;
 
-    public static ManualPanel Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds)
+    public static ManualPanel Build(UiKit ui, SceneObject canvas, SoundManagerMenu sounds, GameSettings settings)
     {
         var backing = ui.Image(canvas, "ManualPanel", ArtNames.Panel, Color.Clear, UiKit.Centre, Vector2.Zero, PanelSize);
         backing.RaycastTarget = false; // transparent while closed: must not swallow clicks on the menu
@@ -70,7 +74,7 @@ internal static class ManualPanelBuilder
             // The panel art is see-through inside; a page reads better on a solid ground.
             ui.Image(page, "Ground", null, Theme.PanelGround, UiKit.Centre, Vector2.Zero, PanelSize - new Vector2(36, 36)).RaycastTarget = false;
             UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0, -110), new Vector2(1200, 80), Theme.HeadingSize, Theme.Accent);
-            Body(page, lines);
+            Body(page, [.. lines.Select(l => KeyHints.Format(l, settings.Bindings))], settings.TextScale);
             ui.Button(page, close, "Close", UiKit.Bottom, new Vector2(0, 80), new Vector2(300, 84), panel.CloseManual);
             panel._manualObjects.Add(page);
         }
@@ -94,9 +98,9 @@ internal static class ManualPanelBuilder
     }
 
     /// <summary>The page's items, wrapped to the body's width at the largest size at which they all fit its height.</summary>
-    private static void Body(SceneObject page, string[] items)
+    private static void Body(SceneObject page, string[] items, float textScale)
     {
-        float size = Theme.BodySize;
+        float size = MathF.Round(Theme.BodySize * textScale);
         while (size > SmallestBodySize && BodyHeightAt(items, size) > BodyHeight)
         {
             size--;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Block.architecture;
 using Holdout.Content.Art;
+using Holdout.Content.Records;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
@@ -34,7 +35,8 @@ internal static class MenuScene
         bank.AddComponent<ArchCoins>()._coinBankCount = coinLabel;
 
         UiKit.Text(canvas, "Heading", "SAFEHOUSE", UiKit.Top, new Vector2(0, -80), new Vector2(900, 90), Theme.HeadingSize, Theme.Text);
-        UiKit.Text(canvas, "Subheading", "Stock up before the next day on the street.", UiKit.Top, new Vector2(0, -145), new Vector2(1200, 50), Theme.BodySize, Theme.TextDim);
+        var next = UiKit.Text(canvas, "Subheading", "Stock up before the next day on the street.", UiKit.Top, new Vector2(0, -145), new Vector2(1200, 50), Theme.BodySize, Theme.TextDim);
+        next.Object.AddComponent<ShopNextDay>()._label = next;
 
         // The shop; built before the manual so an open page lies over it and takes its presses.
         var shop = ui.Image(canvas, ShopTiles, ArtNames.Panel, new Color(1f, 1f, 1f, 0.92f), UiKit.Centre, new Vector2(-150, -10), ShopBuilder.PanelSize);
@@ -50,8 +52,15 @@ internal static class MenuScene
 
         ui.Button(canvas, "PlayGame", "To the street", UiKit.BottomRight, new Vector2(-300, 110), new Vector2(480, 110), menu.PlayGame, Theme.ButtonTextSize + 6);
         ui.Button(canvas, "Exit", "Quit", UiKit.BottomLeft, new Vector2(190, 90), new Vector2(280, 80), menu.Exit);
-        ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), menu.DeleteAllPrefs, Theme.SmallSize);
 
-        manual = ManualPanelBuilder.Build(ui, canvas, sounds);
+        // Asks first, on a canvas of its own over everything else.
+        var tally = system.AddComponent<RunTally>();
+        var dialogs = ui.Canvas(scene, "DialogCanvas", sortOrder: 20);
+        var delete = ConfirmDialogBuilder.Build(ui, dialogs, sounds, "DeleteAllPrefs", "Delete your progress?",
+            "The run is wiped: its day, health, coins, supplies and firearms. The shop starts a fresh game. Settings and records stay.",
+            "Delete", menu.DeleteAllPrefs, tally.NewRun);
+        SecondaryButton.Style(ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomLeft, new Vector2(520, 90), new Vector2(340, 80), delete.Open, Theme.SmallSize));
+
+        manual = ManualPanelBuilder.Build(ui, canvas, sounds, scene.Runtime.Settings);
     }
 }

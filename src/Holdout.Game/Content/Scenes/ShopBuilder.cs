@@ -12,11 +12,11 @@ namespace Holdout.Content.Scenes;
 /// </summary>
 internal static class ShopBuilder
 {
-    public static readonly Vector2 PanelSize = new(1300, 680);
+    public static readonly Vector2 PanelSize = new(1300, 730);
 
     private const float Margin = 36;
     private const float SupplyTop = 140, SupplyHeight = 200, SupplyGap = 14;
-    private const float FirearmTop = 400, FirearmHeight = 240, FirearmGap = 12;
+    private const float FirearmTop = 400, FirearmHeight = 290, FirearmGap = 12;
     private static readonly Color BarBack = Color.FromHex("#120c18");
     private static readonly Color HealthFill = Color.FromHex("#d8443c");
     private static readonly Color PsychoFill = Color.FromHex("#9a62e8");
@@ -24,6 +24,8 @@ internal static class ShopBuilder
     public static void Build(UiKit ui, GameArt art, SceneObject panel)
     {
         var keeper = panel.AddComponent<PrefsManagerMenu>();
+        // Hangs from the panel's bottom edge, under the tiles, where the eye goes after a press.
+        var notice = ShopRefusedNotice.Build(ui, panel, new Vector2(PanelSize.X / 2f, PanelSize.Y), new Vector2(980, 84));
         keeper._imageHpBar = Bar(ui, panel, "HpBar", "Health", 0, HealthFill);
         keeper._imagePsychoBar = Bar(ui, panel, "PsychoBar", "Psycho", 1, PsychoFill);
 
@@ -36,16 +38,16 @@ internal static class ShopBuilder
             tiles[i] = Tile(ui, panel, ShopSupplyTile.Names[i], new Vector2(Margin + i * (width + SupplyGap), SupplyTop), new Vector2(width, SupplyHeight)).Object.Parent!;
         }
 
-        ShopSupplyTile.Build(ui, art, tiles);
+        ShopSupplyTile.Build(ui, art, tiles, notice);
 
         Heading(panel, "FirearmsHeading", "Firearms", FirearmTop - 28);
         float firearmWidth = (PanelSize.X - 2 * Margin - 4 * FirearmGap) / 5f;
-        float nameSize = UniformSize(ShopStock.Firearms.Select(f => f.Name), Theme.BodySize, firearmWidth - 28, 40);
+        float nameSize = UniformSize(ShopStock.Firearms.Select(f => f.Name), Theme.BodySize, firearmWidth - ShopFirearmTile.NameInset, 40);
         foreach (var firearm in ShopStock.Firearms)
         {
             var at = new Vector2(Margin + firearm.Id * (firearmWidth + FirearmGap), FirearmTop);
             var frame = Tile(ui, panel, $"FirearmTile{firearm.Id}", at, new Vector2(firearmWidth, FirearmHeight));
-            keeper._weaponStore.Add(ShopFirearmTile.Build(ui, art, frame, firearm, keeper, nameSize));
+            keeper._weaponStore.Add(ShopFirearmTile.Build(ui, art, frame, firearm, keeper, nameSize, notice));
         }
     }
 
@@ -87,9 +89,12 @@ internal static class ShopBuilder
     }
 
     /// <summary>A price button: the coin and the price, greyed while the store will not sell.</summary>
-    internal static (UiButton Button, Label Price) PriceButton(UiKit ui, SceneObject parent, string name, int price, Vector2 centre, Vector2 size, Action buy)
+    internal static (UiButton Button, Label Price) PriceButton(UiKit ui, SceneObject parent, string name, int price, Vector2 centre, Vector2 size, Action buy,
+        ShopRefusedNotice notice, string item)
     {
-        var button = ui.Button(parent, name, price.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TopLeft, new Vector2(centre.X, -centre.Y), size, buy, Theme.BodySize);
+        var button = ui.Button(parent, name, price.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.TopLeft, new Vector2(centre.X, -centre.Y), size,
+            () => notice.BeforeBuy(item, price), Theme.BodySize);
+        button.OnClick.Add(buy);
         // The coin and the figure side by side, centred together: [coin][gap][price].
         const float Gap = 12;
         float coinSize = size.Y - 24;

@@ -8,32 +8,49 @@ namespace Holdout.Content.Scenes;
 /// <summary>
 /// A price the store will not take this visit (bought already, or the limit reached) reads as out of
 /// reach: the coin and the figure fade along with the greyed button. A price the purse cannot meet
-/// shows its figure in deep red, so a player sees before pressing what the coins will not buy; the button
-/// still takes the press and answers with the shop's error sound.
+/// turns the button dark with its figure in red and the coin dimmed, so a player sees before pressing
+/// what the coins will not buy; the button still takes the press and answers with the shop's error
+/// sound and its notice.
 /// </summary>
 public sealed class ShopPriceButtonLook : Component
 {
     private static readonly Color Faded = new(1f, 1f, 1f, 0.35f);
     private static readonly Color FadedText = new(Theme.TextDim.R, Theme.TextDim.G, Theme.TextDim.B, 0.6f);
 
-    /// <summary>A deep red: the game's danger red is lost on the orange of a button.</summary>
-    internal static readonly Color ShortOfCoins = Color.FromHex("#4a0a10");
+    /// <summary>The button art darkened nearly to the tile's ground: no longer the orange of a press that works.</summary>
+    internal static readonly Color ShortGround = new(0.34f, 0.2f, 0.24f, 1f);
+
+    /// <summary>A red bright enough to read on that dark ground.</summary>
+    internal static readonly Color ShortOfCoins = Color.FromHex("#ff6257");
+
+    private static readonly Color DimCoin = new(0.55f, 0.5f, 0.5f, 0.8f);
 
     internal UiButton _button = null!;
     internal UiImage _coin = null!;
     internal int _price;
 
     private ArchCoins? _coins;
+    private UiImage? _ground;
 
-    protected override void OnFirstActivated() => _coins = FindFirst<ArchCoins>();
+    protected override void OnFirstActivated()
+    {
+        _coins = FindFirst<ArchCoins>();
+        _ground = _button.GetComponent<UiImage>();
+    }
 
     protected override void OnLateFrame()
     {
         bool open = _button.Interactable;
-        _coin.Color = open ? Color.White : Faded;
+        bool cannotPay = open && !Affordable;
+        _coin.Color = !open ? Faded : cannotPay ? DimCoin : Color.White;
+        if (_ground != null)
+        {
+            _ground.Color = cannotPay ? ShortGround : Color.White;
+        }
+
         if (_button.Caption is { } caption)
         {
-            caption.Color = !open ? FadedText : Affordable ? Theme.Text : ShortOfCoins;
+            caption.Color = !open ? FadedText : cannotPay ? ShortOfCoins : Theme.Text;
         }
     }
 

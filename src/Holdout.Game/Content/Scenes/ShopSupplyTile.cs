@@ -17,10 +17,11 @@ internal static class ShopSupplyTile
     private static readonly string[] Titles = ["First aid", "Psycho dose", "Grenade", "Block"];
     private static readonly string[] Effects = ["+30 health", "+10 psycho", "Clears a crowd", "Holds them back"];
 
-    private const float TextLeft = 118, TextRight = 12, LineHeight = 30;
+    // The right inset keeps the longest name ("Psycho dose") clear of the tile's frame.
+    private const float TextLeft = 118, TextRight = 30, LineHeight = 30;
     private const float NameY = 38, EffectY = 76, ThirdY = 110;
 
-    public static void Build(UiKit ui, GameArt art, SceneObject[] tiles)
+    public static void Build(UiKit ui, GameArt art, SceneObject[] tiles, ShopRefusedNotice notice)
     {
         var size = tiles[0].GetComponent<UiRect>()!.Size;
         float textWidth = size.X - TextLeft - TextRight;
@@ -37,29 +38,29 @@ internal static class ShopSupplyTile
 
         var kit = tiles[0].AddComponent<AptechkaStore>();
         kit._aptechkaPrice = ShopStock.Aptechka;
-        (kit._buttonBuyActive, kit._textPrice) = Buy(ui, tiles[0], "BuyAptechka", ShopStock.Aptechka, kit.BuyAptechka);
+        (kit._buttonBuyActive, kit._textPrice) = Buy(ui, tiles[0], "BuyAptechka", ShopStock.Aptechka, kit.BuyAptechka, notice, Titles[0]);
         Note(tiles[0], "While hurt", textWidth);
 
         var dose = tiles[1].AddComponent<GeroinStore>();
         dose._geroinPrice = ShopStock.Geroin;
-        (dose._buttonBuyActive, dose._textPrice) = Buy(ui, tiles[1], "BuyGeroin", ShopStock.Geroin, dose.BuyGeroin);
+        (dose._buttonBuyActive, dose._textPrice) = Buy(ui, tiles[1], "BuyGeroin", ShopStock.Geroin, dose.BuyGeroin, notice, Titles[1]);
         Note(tiles[1], "While below 100", textWidth);
 
         var grenade = tiles[2].AddComponent<GrenadeStore>();
         grenade._grenadePrice = ShopStock.Grenade;
-        (grenade._buttonBuyActive, grenade._textPrice) = Buy(ui, tiles[2], "BuyGrenade", ShopStock.Grenade, grenade.BuyGrenade);
+        (grenade._buttonBuyActive, grenade._textPrice) = Buy(ui, tiles[2], "BuyGrenade", ShopStock.Grenade, grenade.BuyGrenade, notice, Titles[2]);
         grenade._textGrenadeAmount = InHand(tiles[2]);
 
         var block = tiles[3].AddComponent<BlockStore>();
         block._blockPrice = ShopStock.Block;
-        (block._buttonBuyActive, block._textPrice) = Buy(ui, tiles[3], "BuyBlock", ShopStock.Block, block.BuyBlock);
+        (block._buttonBuyActive, block._textPrice) = Buy(ui, tiles[3], "BuyBlock", ShopStock.Block, block.BuyBlock, notice, Titles[3]);
         block._textBlockAmount = InHand(tiles[3]);
     }
 
-    private static (UiButton, Label) Buy(UiKit ui, SceneObject tile, string name, int price, Action buy)
+    private static (UiButton, Label) Buy(UiKit ui, SceneObject tile, string name, int price, Action buy, ShopRefusedNotice notice, string item)
     {
         var size = tile.GetComponent<UiRect>()!.Size;
-        return ShopBuilder.PriceButton(ui, tile, name, price, new Vector2(size.X / 2f, size.Y - 44), new Vector2(size.X - 40, 64), buy);
+        return ShopBuilder.PriceButton(ui, tile, name, price, new Vector2(size.X / 2f, size.Y - 44), new Vector2(size.X - 40, 64), buy, notice, item);
     }
 
     private static void Note(SceneObject tile, string text, float textWidth) =>
@@ -74,7 +75,8 @@ internal static class ShopSupplyTile
         ShopBuilder.TextAt(tile, "InHandTitle", Title, new Vector2(TextLeft + titleWidth / 2f, ThirdY), new Vector2(titleWidth, LineHeight), Size, Theme.TextDim, TextAlign.Left);
         float x = TextLeft + titleWidth;
         var amount = ShopBuilder.TextAt(tile, "Amount", "0", new Vector2(x + 20, ThirdY), new Vector2(40, LineHeight), Theme.SmallSize, Theme.Text);
-        ShopBuilder.TextAt(tile, "OfMost", "/ 3", new Vector2(x + 40 + 24, ThirdY), new Vector2(48, LineHeight), Size, Theme.TextDim, TextAlign.Left);
+        // Ends inside the tile's rim, so a larger text size is held to the room there.
+        ShopBuilder.TextAt(tile, "OfMost", "/ 3", new Vector2(x + 40 + 19, ThirdY), new Vector2(38, LineHeight), Size, Theme.TextDim, TextAlign.Left);
         return amount;
     }
 }

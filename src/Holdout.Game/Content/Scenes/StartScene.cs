@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Art;
+using Holdout.Content.Records;
 using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
@@ -8,7 +9,10 @@ using Holdout.Engine.UI;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>Scene 0: the title over the dusk street, with new game, continue, settings, test start and quit.</summary>
+/// <summary>
+/// Scene 0: the title over the dusk street, with new game, continue, settings and quit, the records
+/// kept across runs, and test start and delete progress, which ask before they wipe the run.
+/// </summary>
 internal static class StartScene
 {
     public static void Build(SceneContext scene, GameContent content)
@@ -33,7 +37,7 @@ internal static class StartScene
 
         var size = new Vector2(520, 96);
         float x = 560, y = -500;
-        ui.Button(canvas, "NewGame", "New game", UiKit.TopLeft, new Vector2(x, y), size, manager.NewGame);
+        var newGame = ui.Button(canvas, "NewGame", "New game", UiKit.TopLeft, new Vector2(x, y), size, manager.NewGame);
         var cont = ui.Button(canvas, "ContinueGame", "Continue", UiKit.TopLeft, new Vector2(x, y - 120), size, manager.ContinueGame);
         manager.ContinueGameButton = cont;
         var settingsCanvas = ui.Canvas(scene, "SettingsCanvas", sortOrder: 10);
@@ -41,9 +45,21 @@ internal static class StartScene
         ui.Button(canvas, "OpenSettings", "Settings", UiKit.TopLeft, new Vector2(x, y - 240), size, settings.OpenSettings);
         ui.Button(canvas, "CloseGame", "Quit", UiKit.TopLeft, new Vector2(x, y - 360), size, manager.CloseGame);
 
+        var tally = system.AddComponent<RunTally>();
+        newGame.OnClick.Add(tally.NewRun);
+        RecordsBoard.Build(ui, canvas);
+
+        // Both wipe the run at one press, so they ask first and stay out of the main column's look.
+        var dialogs = ui.Canvas(scene, "DialogCanvas", sortOrder: 20);
+        var testStart = ConfirmDialogBuilder.Build(ui, dialogs, sounds, "TestingStart", "Start a test run?",
+            "The saved run is wiped and a prepared one starts on the last day, with the carbine, 6 blocks and 3 grenades.",
+            "Test start", manager.TestingStart, tally.NewTestRun);
+        var delete = ConfirmDialogBuilder.Build(ui, dialogs, sounds, "DeleteAllPrefs", "Delete your progress?",
+            "The saved run is wiped: its day, health, coins, supplies and firearms. Settings and records stay.",
+            "Delete", manager.DeleteAllPrefs, tally.NewRun);
         var small = new Vector2(300, 64);
-        ui.Button(canvas, "TestingStart", "Test start", UiKit.BottomRight, new Vector2(-190, 160), small, manager.TestingStart, Theme.SmallSize);
-        ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomRight, new Vector2(-190, 70), small, manager.DeleteAllPrefs, Theme.SmallSize);
+        SecondaryButton.Style(ui.Button(canvas, "TestingStart", "Test start", UiKit.BottomRight, new Vector2(-190, 160), small, testStart.Open, Theme.SmallSize));
+        SecondaryButton.Style(ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomRight, new Vector2(-190, 70), small, delete.Open, Theme.SmallSize));
 
         UiKit.Text(canvas, "Version", "v" + GameVersion.Number, UiKit.TopRight, new Vector2(-150, -40), new Vector2(260, 44), Theme.SmallSize, Theme.TextDim, TextAlign.Right);
 

@@ -65,8 +65,11 @@ public sealed class GameSceneManager : Component
 
     public void GameOver()
     {
-        // Wiped before the panel's animation, so closing the game now cannot keep the lost run.
+        // Wiped before the panel's animation, so closing the game now cannot keep the lost run; and
+        // held, because the player stays live on the street: keys, buttons and a last attacker
+        // falling would otherwise write health, blocks, coins or a won day back into the lost run.
         Prefs.DeleteAll();
+        Prefs.HoldUntilNextScene();
         PanelGameOver.SetActive(true);
         PanelFinishLevel.SetActive(false);
         PanelPause.SetActive(false);

@@ -4,18 +4,16 @@ using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
 /// <summary>
-/// The settings dialog, from the start scene and from the battle's pause panel: volume steps with a
-/// sample of the new level, and toggles for fullscreen, touch controls and the frame-time corner.
-/// Every change goes straight to the player's settings, which save themselves.
+/// The settings dialog, from the start scene and from the battle's pause panel: a row for every
+/// setting the player's settings declare with a caption (volume steps with a sample of the new
+/// level, toggles, choices stepped through), and the way to the Controls page. Every change goes
+/// straight to the player's settings, which save themselves.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     internal SceneObject _dialog = null!;
-    internal Label _masterVolumeText = null!;
-    internal Label _effectsVolumeText = null!;
-    internal Label _fullscreenText = null!;
-    internal Label _touchText = null!;
-    internal Label _frameTimeText = null!;
+    internal ControlsPage _controls = null!;
+    internal readonly List<(string Key, Label Value)> _values = [];
     internal AudioSource _sampleSource = null!;
     internal AudioClip? _sampleClip;
     internal AudioClip? _clickClip;
@@ -48,78 +46,43 @@ public sealed class SettingsPanel : Component
 
     public void CloseSettings()
     {
+        _controls.CloseControls();
         _dialog.SetActive(false);
         _sampleSource.PlayAlone(_clickClip);
     }
 
-    public void MasterVolumeUp()
-    {
-        Settings.MasterVolume += GameSettings.VolumeStep;
-        VolumeChanged();
-    }
+    public void OpenControls() => _controls.OpenControls();
 
-    public void MasterVolumeDown()
+    /// <summary>The - and + of a number row; played after the change, so the sample is heard at the new level.</summary>
+    public void Step(string key, int steps)
     {
-        Settings.MasterVolume -= GameSettings.VolumeStep;
-        VolumeChanged();
-    }
-
-    public void EffectsVolumeUp()
-    {
-        Settings.EffectsVolume += GameSettings.VolumeStep;
-        VolumeChanged();
-    }
-
-    public void EffectsVolumeDown()
-    {
-        Settings.EffectsVolume -= GameSettings.VolumeStep;
-        VolumeChanged();
-    }
-
-    public void ToggleFullscreen()
-    {
-        Settings.ToggleFullscreen();
-        Clicked();
-    }
-
-    /// <summary>The on-screen controls follow from the next scene on; the pause panel's guide at once.</summary>
-    public void ToggleTouch()
-    {
-        Settings.ToggleTouch();
-        Input.IsMobile = Settings.TouchActive;
-        Clicked();
-    }
-
-    public void ToggleFrameTime()
-    {
-        Settings.ShowFrameTime = !Settings.ShowFrameTime;
-        Clicked();
-    }
-
-    private void VolumeChanged()
-    {
+        ((NumberSetting)Settings.Find(key)!).StepBy(steps);
         Refresh();
-        // Played after the change, so it is heard at the new level.
         _sampleSource.PlayAlone(_sampleClip);
     }
 
-    private void Clicked()
+    /// <summary>
+    /// A toggle or choice row's button. Touch controls follow from the next scene on, the pause
+    /// panel's guide at once; text size at once wherever a box has room, the manual from its next
+    /// opening of the menu.
+    /// </summary>
+    public void Change(string key)
     {
+        Settings.Find(key)!.Advance();
+
+        Input.IsMobile = Settings.TouchControls.Active;
         Refresh();
         _sampleSource.PlayAlone(_clickClip);
     }
 
+    /// <summary>What a row shows now, by the setting's key.</summary>
+    public string Shown(string key) => _values.First(v => v.Key == key).Value.Text;
+
     private void Refresh()
     {
-        var s = Settings;
-        _masterVolumeText.Text = Percent(s.MasterVolume);
-        _effectsVolumeText.Text = Percent(s.EffectsVolume);
-        _fullscreenText.Text = OnOff(s.FullscreenActive);
-        _touchText.Text = OnOff(s.TouchActive);
-        _frameTimeText.Text = OnOff(s.ShowFrameTime);
+        foreach (var (key, value) in _values)
+        {
+            value.Text = Settings.Find(key)!.Shown;
+        }
     }
-
-    private static string Percent(int volume) => volume.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
-
-    private static string OnOff(bool on) => on ? "On" : "Off";
 }

@@ -5,7 +5,7 @@ public sealed class Magnum357 : Weapon
     {
         if (!_isReloading)
         {
-            _wStateMachine.ChangeState(_wOneShootState);
+            _wOneShootState.Press();
         }
     }
 
@@ -13,7 +13,7 @@ public sealed class Magnum357 : Weapon
     {
         if (!_isReloading)
         {
-            _wStateMachine.ChangeState(_wIdleState);
+            _wOneShootState.Release();
         }
     }
 

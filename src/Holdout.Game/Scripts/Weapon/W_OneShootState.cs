@@ -5,9 +5,40 @@ public sealed class W_OneShootState : W_State
 {
     internal Weapon _weapon;
 
+    // The trigger came up before the shot its press armed had left: idle once it has.
+    private bool _releaseAfterShot;
+
     public W_OneShootState(Weapon weapon)
     {
         _weapon = weapon;
+    }
+
+    private bool HoldsArmedShot => _weapon._wStateMachine.CurrentState == this && _weapon.isShoot;
+
+    /// <summary>
+    /// The trigger goes down. A press that comes while the last one's shot is still waiting to
+    /// leave keeps that shot: one shot for the two, since the second came within its cooldown.
+    /// </summary>
+    internal void Press()
+    {
+        bool waiting = HoldsArmedShot;
+        _weapon._wStateMachine.ChangeState(this);
+        _weapon.isShoot |= waiting;
+    }
+
+    /// <summary>
+    /// The trigger comes up: idle, but not before the shot this press armed has left. A tap lasts
+    /// one frame and its release arrives before that frame's steps, which is before the shot's.
+    /// </summary>
+    internal void Release()
+    {
+        if (HoldsArmedShot)
+        {
+            _releaseAfterShot = true;
+            return;
+        }
+
+        _weapon._wStateMachine.ChangeState(_weapon._wIdleState);
     }
 
     /// <summary>Arms a shot only once the last one has cooled down; a press before that is lost.</summary>
@@ -23,7 +54,11 @@ public sealed class W_OneShootState : W_State
         }
     }
 
-    public override void Exit() => _weapon.isShoot = false;
+    public override void Exit()
+    {
+        _weapon.isShoot = false;
+        _releaseAfterShot = false;
+    }
 
     /// <summary>Only the weapon's own step lowers the timer here.</summary>
     public override void Update()
@@ -39,6 +74,12 @@ public sealed class W_OneShootState : W_State
         {
             _weapon._isHaveAmmo = false;
             _weapon._wStateMachine.ChangeState(_weapon._wReloadingState);
+            return;
+        }
+
+        if (_releaseAfterShot && !_weapon.isShoot)
+        {
+            _weapon._wStateMachine.ChangeState(_weapon._wIdleState);
         }
     }
 

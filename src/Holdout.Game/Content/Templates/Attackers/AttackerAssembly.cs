@@ -24,11 +24,14 @@ internal static class AttackerAssembly
         // Attackers move, so their colliders report collisions with blocks and are swept by the broad phase as one body.
         root.AddComponent<MovingBody>();
 
-        // Entry 0, the body the player's kick and a grenade's blast touch; a trigger, so any blast reaches it.
-        var body = root.AddComponent<BoxCollider2D>();
-        body.IsTrigger = true;
-        body.Size = new Vector2(rig.BodyWidth * 0.8f, rig.StandingHeight);
-        body.Offset = new Vector2(0f, rig.StandingHeight / 2f);
+        // The body collider, first on the root so the attacker takes it as its own: a grenade's blast
+        // meets it alone. A kick stagger switches hit box 0 off but not this, so a reeling attacker
+        // can still be blown apart, and a kick death leaves it on.
+        var body = StandingBox(root, rig);
+        body.Layer = Scenes.BattleLayers.AttackerBodies;
+
+        // Hit box 0, the same box: the one the player's kick lands on.
+        var kickBox = StandingBox(root, rig);
 
         var enemy = root.AddComponent<Enemy>();
         root.AddComponent<AudioSource>().InWorld();
@@ -54,7 +57,7 @@ internal static class AttackerAssembly
         feet.Offset = new Vector2(0f, 0.4f);
         rig.Feet.AddComponent<BlockTouchEnemy>()._enemy = enemy;
 
-        enemy.objectColliders = [body, headZone, torso, legFront, legBack, feet];
+        enemy.objectColliders = [kickBox, headZone, torso, legFront, legBack, feet];
         foreach (var collider in enemy.objectColliders)
         {
             collider.Layer = Scenes.BattleLayers.Attackers;
@@ -96,6 +99,16 @@ internal static class AttackerAssembly
         }
 
         return root;
+    }
+
+    /// <summary>A trigger from the feet to the top of the head, a little narrower than the body.</summary>
+    private static BoxCollider2D StandingBox(SceneObject root, AttackerRig rig)
+    {
+        var box = root.AddComponent<BoxCollider2D>();
+        box.IsTrigger = true;
+        box.Size = new Vector2(rig.BodyWidth * 0.8f, rig.StandingHeight);
+        box.Offset = new Vector2(0f, rig.StandingHeight / 2f);
+        return box;
     }
 
     private static BoxCollider2D HeadZone(AttackerRig rig, Enemy enemy, SceneObject headGore, GameSounds sounds)

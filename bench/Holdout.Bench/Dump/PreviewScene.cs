@@ -1,7 +1,7 @@
 using Holdout.Content.Art;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.Content;
+namespace Holdout.Bench.Dump;
 
 /// <summary>Lays sprites out the way the scenes will, so the dump shows the street as a player sees it.</summary>
 internal static class PreviewScene

@@ -3,23 +3,16 @@ using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.Content;
+namespace Holdout.Bench.Dump;
 
 /// <summary>
-/// Not a check: with HOLDOUT_DUMP set to a folder, writes the atlas (also 4x), a composed street
-/// preview and every clip there, to look at and listen to. Without it, does nothing.
+/// Writes the atlas (also 4x), a composed street preview, the cast and every clip into a folder,
+/// to look at and listen to.
 /// </summary>
-public sealed class ContentDump
+internal static class ContentDump
 {
-    [Fact]
-    public void Dump_art_and_sound_when_asked()
+    public static void Write(string folder)
     {
-        string? folder = Environment.GetEnvironmentVariable("HOLDOUT_DUMP");
-        if (string.IsNullOrEmpty(folder))
-        {
-            return;
-        }
-
         Directory.CreateDirectory(folder);
         var art = GameArt.Build();
         var atlas = art.Atlas.Image!;

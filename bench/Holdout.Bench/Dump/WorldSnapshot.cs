@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Bench.Dump;
 
 /// <summary>Draws a frame's sprite list into an image the way the host does: mirror, scale, turn, tint.</summary>
 internal static class WorldSnapshot
