@@ -74,10 +74,7 @@ for rid in linux-x64 win-x64 osx-x64 osx-arm64; do
       mentions "$top/README.txt" "Library/Application Support/Holdout" "Holdout.app"
       mentions "$top/Holdout.app/Contents/Info.plist" "<string>holdout</string>" "<string>$version</string>" "CFBundleIconFile"
       [ -x "$top/Holdout.app/Contents/MacOS/holdout" ] || fail "$name: the program is not executable"
-      # Mach-O, 64-bit, for the right processor: arm64 is CPU type 0x0100000c, x86-64 0x01000007.
-      want=$([ "$rid" = osx-arm64 ] && echo "feedfacf 0100000c" || echo "feedfacf 01000007")
-      got="$(od -An -tx4 -N8 --endian=little "$top/Holdout.app/Contents/MacOS/holdout" | xargs)"
-      [ "$got" = "$want" ] || fail "$name: the program is not a Mach-O for $rid ($got)"
+      kit mac-program-check "$top/Holdout.app/Contents/MacOS/holdout" "$rid"
       ;;
   esac
   echo "release check: $name holds what a player needs ($(du -h "$archive" | cut -f1))"

@@ -15,7 +15,8 @@ internal static class Program
         + "       Holdout.ReleaseKit zip FOLDER FILE  pack FOLDER (as the archive's top folder) into FILE\n"
         + "       Holdout.ReleaseKit unzip FILE FOLDER  unpack FILE into FOLDER\n"
         + "       Holdout.ReleaseKit screenshot-check FILE WIDTH HEIGHT   exit 1 unless FILE is a PNG of that size with a picture in it\n"
-        + "       Holdout.ReleaseKit windows-icon-check EXE ICO   exit 1 unless EXE is windowed and carries the icon's images";
+        + "       Holdout.ReleaseKit windows-icon-check EXE ICO   exit 1 unless EXE is windowed and carries the icon's images\n"
+        + "       Holdout.ReleaseKit mac-program-check FILE RID   exit 1 unless FILE is a signed Mach-O for RID";
 
     /// <summary>Fewer colours than this and a frame is blank, or a clear colour with a stray line.</summary>
     private const int FewestColoursOfAPicture = 16;
@@ -39,6 +40,8 @@ internal static class Program
                     return ScreenshotCheck(file, int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture));
                 case ["windows-icon-check", var exe, var ico]:
                     return Report(WindowsIconCheck.Problem(File.ReadAllBytes(exe), File.ReadAllBytes(ico)), exe);
+                case ["mac-program-check", var program, var platform]:
+                    return Report(MacProgramCheck.Problem(File.ReadAllBytes(program), platform), program);
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
