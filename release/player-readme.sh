@@ -64,7 +64,8 @@ $start
 Controls
 --------
 
-Keyboard and mouse, in the battle:
+Keyboard and mouse, in the battle (the keys are the defaults: the Controls page of the
+settings puts any action on keys of your choice):
 
     W A S D             walk (two keys walk diagonally)
     left mouse button   fire where the mouse points; hold for the automatic firearms,
@@ -83,9 +84,10 @@ Anywhere:
 
 A gamepad works as well: left stick walks, right stick aims, right trigger fires, A kicks,
 X reloads, Y throws a grenade, B is block mode, the right shoulder places a block, Start
-pauses, and the D-pad picks a button in the menus (A presses it). The settings (on the start
-screen and in the pause panel) set the volumes, fullscreen, the on-screen touch controls and
-the frame-time corner. The manual in the menu explains everything in the game itself.
+pauses, and the D-pad picks a button in the menus (A presses it); the Controls page moves the
+buttons and can swap the sticks. The settings (on the start screen and in the pause panel) also
+set the volumes, fullscreen, the on-screen touch controls, screen shake, flashes, text size, the
+frame rate and the frame-time corner. The manual in the menu explains everything in the game itself.
 
 
 Where your progress is saved
@@ -93,7 +95,8 @@ Where your progress is saved
 
 $saves
 
-That folder holds prefs.json (your progress), settings.json (your settings), screenshots/ and
+That folder holds prefs.json (your progress), settings.json (your settings), records.json (your
+records, which outlive every run), screenshots/ and
 game.log. The game never writes anything into its own folder, so it runs from a read-only place
 too. To keep your progress somewhere else, start the game with --data-dir FOLDER.
 
