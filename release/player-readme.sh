@@ -96,9 +96,8 @@ Where your progress is saved
 $saves
 
 That folder holds prefs.json (your progress), settings.json (your settings), records.json (your
-records, which outlive every run), screenshots/ and
-game.log. The game never writes anything into its own folder, so it runs from a read-only place
-too. To keep your progress somewhere else, start the game with --data-dir FOLDER.
+records, which outlive every run), screenshots/ and game.log. The game never writes anything into
+its own folder, so it runs from a read-only place too. To keep your progress somewhere else, start the game with --data-dir FOLDER.
 
 
 When something goes wrong
