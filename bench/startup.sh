@@ -34,7 +34,7 @@ for run in $(seq 0 "$runs"); do
   for mode in "${modes[@]}"; do
     game="$(echo "$out/$mode"/holdout-*-linux-x64)"
     data="$out/data-$mode-$run"
-    ALSA_CONFIG_PATH="$out/alsa-null.conf" xvfb-run -a -s "-screen 0 1920x1080x24" \
+    ALSA_CONFIG_PATH="$out/alsa-null.conf" xvfb-run -a -f "$out/xauthority" -s "-screen 0 1920x1080x24" \
       "$game/holdout" --scene 1 --autoplay --seed 7 --frames 601 --data-dir "$data" >/dev/null 2>&1 || true
     [ "$run" -eq 0 ] || grep -o 'window: .*' "$data/game.log" >> "$out/$mode.lines" || true
     rm -rf "$data"

@@ -108,10 +108,11 @@ grep -A100000 -m1 -F '[engine] scene 1 loaded' "$log" | grep -qF '[engine] scene
 ! grep -qF '[engine] error' "$log" || fail "the autoplay day logged errors: $(grep -m3 -F '[engine] error' "$log")"
 echo "release check: a headless autoplay day played from '$game'"
 
-# 60 frames in a window; the data folder's path is awkward too.
+# 60 frames in a window; the data folder's path is awkward too. xvfb-run gets an authority file of
+# our own: its scratch folder for one can fail to go on a busy machine and turn the exit code into 5.
 data="$tmp/data ü"
 shot="$tmp/shot ü.png"
-xvfb-run -a -s "-screen 0 1920x1080x24" /bin/sh -c 'exec /usr/bin/env -i DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' sh \
+xvfb-run -a -f "$tmp/xauthority" -s "-screen 0 1920x1080x24" /bin/sh -c 'exec /usr/bin/env -i DISPLAY="$DISPLAY" XAUTHORITY="$XAUTHORITY" "$@"' sh \
   HOME="$home" PATH="$nobin" LANG=C.UTF-8 ALSA_CONFIG_PATH="$tmp/alsa-null.conf" \
   "$game/holdout" --frames 60 --screenshot "$shot" --data-dir "$data" || fail "the window run exited $?"
 kit screenshot-check "$shot" 1920 1080
