@@ -108,6 +108,14 @@ grep -A100000 -m1 -F '[engine] scene 1 loaded' "$log" | grep -qF '[engine] scene
 ! grep -qF '[engine] error' "$log" || fail "the autoplay day logged errors: $(grep -m3 -F '[engine] error' "$log")"
 echo "release check: a headless autoplay day played from '$game'"
 
+# Every scene builds and runs in the release as compiled for players (ahead of time, perhaps trimmed).
+for scene in 0 1 2 3; do
+  as_player "$game/holdout" --headless --scene "$scene" --frames 600 --seed 3 --data-dir "$tmp/data scene $scene" \
+    || fail "scene $scene exited $?"
+  ! grep -qF '[engine] error' "$tmp/data scene $scene/game.log" || fail "scene $scene logged errors: $(grep -m3 -F '[engine] error' "$tmp/data scene $scene/game.log")"
+done
+echo "release check: every scene runs in the release"
+
 # 60 frames in a window; the data folder's path is awkward too. xvfb-run gets an authority file of
 # our own: its scratch folder for one can fail to go on a busy machine and turn the exit code into 5.
 data="$tmp/data ü"
