@@ -30,6 +30,9 @@ internal static class GraphicsLibraryCheck
         IntPtr handle;
         try
         {
+            // By its path first: the loader's reason then is about this file (or a library it needs),
+            // not a list of every place it looked.
+            NativeLibrary.Free(NativeLibrary.Load(found));
             handle = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
@@ -47,12 +50,11 @@ internal static class GraphicsLibraryCheck
         : OperatingSystem.IsMacOS() ? "lib" + Raylib.NativeLibName + ".dylib"
         : "lib" + Raylib.NativeLibName + ".so";
 
-    /// <summary>The loader lists every place it tried; the line about the file that is there says what is wrong with it.</summary>
+    /// <summary>The loader's own words, less the path they are about and its advice on tracing tools.</summary>
     private static string LoaderReason(string message, string path)
     {
         var lines = message.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var line = lines.FirstOrDefault(l => l.Contains(path, StringComparison.Ordinal)) ?? lines.LastOrDefault() ?? "unknown loader error";
-        int colon = line.StartsWith(path, StringComparison.Ordinal) ? path.Length : -1;
-        return (colon >= 0 ? line[colon..].TrimStart(':', ' ') : line).ReplaceLineEndings(" ");
+        var line = lines.FirstOrDefault(l => l.StartsWith(path, StringComparison.Ordinal)) ?? lines.LastOrDefault() ?? "unknown loader error";
+        return (line.StartsWith(path, StringComparison.Ordinal) ? line[path.Length..].TrimStart(':', ' ') : line).ReplaceLineEndings(" ");
     }
 }
