@@ -41,6 +41,9 @@ internal sealed record CommandLineOptions
     /// <summary>Only print the game's version and exit.</summary>
     public bool ShowVersion { get; init; }
 
+    /// <summary>How many simulated runs play at a time; null for one per processor.</summary>
+    public int? Jobs { get; init; }
+
     /// <summary>Only print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }
