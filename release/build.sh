@@ -19,7 +19,7 @@ root="$PWD"
 #   jit  a single file compiled by the JIT as it runs.
 # bench/README.md has the start-up figures behind these choices.
 declare -A MODE=(
-  [linux-x64]=r2r
+  [linux-x64]=aot
   [win-x64]=r2r
   [osx-x64]=r2r
   [osx-arm64]=r2r
