@@ -69,6 +69,6 @@ public sealed class DataFolderLockRefusalTests
 
         var refused = Assert.Throws<DataFolderUnusableException>(() => DataFolderLock.Acquire(folder.Path));
 
-        Assert.Contains($"its lock file {lockPath} cannot be opened (permission denied)", refused.Message);
+        Assert.Contains($"its lock file '{lockPath}' cannot be opened (permission denied)", refused.Message);
     }
 }
