@@ -1,5 +1,4 @@
 using Holdout.Autoplay;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 
 namespace Holdout;
@@ -41,7 +40,7 @@ internal static class HeadlessLauncher
         {
             var player = AutoPlayer.For(headless.Runtime);
             headless.BeforeFrame += _ => player.BeforeFrame();
-            runEnd = new AutoplayRunEnd(headless.Runtime, GameScenes.Start);
+            runEnd = new AutoplayRunEnd(headless.Runtime);
         }
 
         try
