@@ -50,7 +50,7 @@ internal static class Program
         {
             var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
             var launch = new GameLaunch(options, script, BuildScenes(), ProgramStartHooks());
-            return options.Headless ? HeadlessLauncher.Run(launch, stderr) : WindowLauncher.Run(launch, stderr);
+            return options.Headless ? LaunchFlow.Run(launch, new HeadlessLaunchHost(options.FrameTime), stderr) : WindowLauncher.Run(launch, stderr);
         }
         catch (ScriptException e)
         {
