@@ -6,8 +6,8 @@ using Holdout.Engine.Core;
 namespace Holdout;
 
 /// <summary>
-/// The desktop program: reads the command line, loads the script, and hands the game to the headless
-/// or the window launcher. Every way out maps to one exit code (see <see cref="ExitCode"/>).
+/// The desktop program: reads the command line, loads the script, and hands the game to the launch
+/// flow, headless or in the window. Every way out maps to one exit code (see <see cref="ExitCode"/>).
 /// </summary>
 internal static class Program
 {
