@@ -4,31 +4,15 @@ using Holdout.Engine.Diagnostics;
 namespace Holdout.Engine.Storage;
 
 /// <summary>
-/// <c>records.json</c> in the data folder: named whole numbers that outlive every run, since no wipe
-/// of the progress touches this file. What the names mean is the game's business; it hands in a
-/// check for what it will accept. The file is read as carefully as the settings: a missing one
-/// is empty, a damaged one (not JSON of whole numbers, refused by the check, too large, not a plain
-/// file, or a link) is moved aside as <c>records.json.damaged-&lt;UTC time&gt;</c> with a message naming
-/// both paths, and one that may not be read, or cannot be moved aside, is left as it is while the
-/// records live in memory for the launch (<see cref="StoredFile"/>). Writes go the crash-proof way.
+/// <c>records.json</c>: named whole numbers that outlive every run, since no wipe of the progress
+/// touches them. What the names mean is the game's business; it hands in a check for what it will
+/// accept, and a file the check refuses is damaged. Read, moved aside and written as
+/// <see cref="StoredFile"/> does for every stored file; a link in its place is damaged too.
 /// </summary>
 public sealed class RecordsFile
 {
     public const string FileName = "records.json";
     public const string TempFileName = "records.json.tmp";
-
-    /// <summary>The game's file is a few hundred bytes; anything near this is not ours.</summary>
-    internal const int MaxFileBytes = 64 * 1024;
-
-    internal static readonly StoredFileKind Kind = new(FileName, MaxFileBytes, new StoredFileWords(
-        StartedWith: "no records",
-        KeptInMemory: "this launch keeps its records in memory and leaves the file as it is",
-        FolderLeftAlone: "this launch keeps its records in memory and leaves the file as it is",
-        NotSaving: "the records are kept for this run and written at the next change"))
-    {
-        // Only the game writes this file, so a link in its place was put there to have us read another.
-        ReadsThroughLinks = false,
-    };
 
     private readonly Dictionary<string, int> _values;
     private readonly StoredFile _file;
@@ -49,14 +33,14 @@ public sealed class RecordsFile
     public bool IsDirty { get; private set; }
 
     /// <summary>Records kept only while the process runs (tests, whole-run simulations).</summary>
-    public static RecordsFile InMemory() => new(StoredFile.InMemory(Kind));
+    public static RecordsFile InMemory() => new(StoredFile.InMemory(StoredFileKinds.Records));
 
     /// <param name="check">Null when the values are ones the game wrote; else why not, in words for a person.</param>
     public static RecordsFile Open(string dataDir, GameLog log, Func<IReadOnlyDictionary<string, int>, string?> check,
         TextWriter? stderr = null, Func<DateTime>? utcClock = null)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        var file = StoredFile.Open(Kind, dataDir, log, stderr ?? Console.Error, utcClock,
+        var file = StoredFile.Open(StoredFileKinds.Records, dataDir, log, stderr ?? Console.Error, utcClock,
             bytes => PrefsFormat.TryRead(bytes, values, out var reason) ? check(values) : reason);
         return new RecordsFile(file, file.Start == StoredFileStart.Read ? values : null);
     }

@@ -20,19 +20,6 @@ public sealed class Store
     /// </summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    internal static readonly StoredFileKind Kind = new(FileName, MaxFileBytes, new StoredFileWords(
-        StartedWith: "an empty store",
-        KeptInMemory: "the store runs in memory only this launch and will not write over it, so progress is not being saved",
-        FolderLeftAlone: "the store runs in memory only this launch and leaves the folder as it is, so progress is not being saved. "
-            + "Move the folder away to save again",
-        NotSaving: "progress is not being saved. Keeping the changes and trying again every few seconds",
-        SavedAgain: "progress is being saved again"))
-    {
-        // The progress is the game: a launch without it would offer a new game that could never be saved
-        // (the file is left alone), so the start is refused with what to mend instead.
-        RefusalWhenUnreadable = static (path, reason) => new StoreUnreadableException(path, reason),
-    };
-
     private readonly Dictionary<string, int> _values;
     private readonly ReadOnlyDictionary<string, int> _readOnlyValues;
     private readonly StoredFile _file;
@@ -71,7 +58,7 @@ public sealed class Store
     public IReadOnlyDictionary<string, int> Values => _readOnlyValues;
 
     /// <summary>A store that forgets everything when the process ends (tests, tools).</summary>
-    public static Store InMemory() => new(StoredFile.InMemory(Kind));
+    public static Store InMemory() => new(StoredFile.InMemory(StoredFileKinds.Prefs));
 
     /// <summary>
     /// Opens the store kept in <paramref name="dataDir"/>, first removing temporary files a killed run
@@ -86,7 +73,7 @@ public sealed class Store
         Func<double>? nowSeconds = null)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        var file = StoredFile.Open(Kind, dataDir, log, stderr ?? Console.Error, utcClock,
+        var file = StoredFile.Open(StoredFileKinds.Prefs, dataDir, log, stderr ?? Console.Error, utcClock,
             bytes => PrefsFormat.TryRead(bytes, values, out var reason) ? null : reason);
         return new Store(file, file.Start == StoredFileStart.Read ? values : null, nowSeconds);
     }
