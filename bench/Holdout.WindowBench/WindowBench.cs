@@ -19,7 +19,7 @@ namespace Holdout.WindowBench;
 /// window's figure comes with the part of it spent before its first draw call (building the draw
 /// queue and the interface's list), which no replay has. Drawing is timed per frame from the start of the window's render step (or the
 /// replay's first call) to the buffer swap; no pacing, no vertical sync, a fixed frame time.
-/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle|battle-fire|battle-paused|finale] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|menu-focus|battle|battle-fire|battle-paused|finale] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
 /// </summary>
 public static class WindowBench
 {
