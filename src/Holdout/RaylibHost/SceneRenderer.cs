@@ -59,8 +59,8 @@ internal sealed class SceneRenderer : IDisposable
         _still.Observe(_over, _world.HasWorld, _world.Changes);
     }
 
-    /// <summary>The part of the frame kept from the frames before; for tests and the bench.</summary>
-    public StillLayer Still => _still;
+    /// <summary>Whether what has stood still is kept (see <see cref="StillLayer"/>); on unless the bench compares.</summary>
+    public bool KeepStill { get; set; } = true;
 
     /// <summary>
     /// Draws the prepared frame into the current target (the window, or a texture) at
@@ -72,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Compose(Letterbox box, bool targetCovered, bool onWindow = true)
     {
         int kept = 0;
-        if (onWindow)
+        if (onWindow && KeepStill)
         {
             _composing = box;
             kept = _still.Put(box, _over, _atlas, _drawBottom ??= DrawBottomForStill);

@@ -86,6 +86,12 @@ internal sealed class StillLayer : IDisposable
         }
 
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // Minimised: nothing to keep.
+            return 0;
+        }
+
         if (!_valid || _use != _held.Count || box != _heldBox || width != _heldWidth || height != _heldHeight)
         {
             Build(box, list, atlas, drawBottom, width, height);

@@ -47,6 +47,13 @@ internal sealed class WindowHost : IHost, IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Whether the frame's still part is kept and copied back (on); off draws every frame whole, for the bench to compare.</summary>
+    public bool KeepStill
+    {
+        get => _scene.KeepStill;
+        set => _scene.KeepStill = value;
+    }
+
     /// <summary>Plays a script into each frame's input; set before the first frame.</summary>
     public ScriptRunner? Script { get; set; }
 
