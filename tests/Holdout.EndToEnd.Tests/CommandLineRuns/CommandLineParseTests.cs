@@ -21,6 +21,15 @@ public class CommandLineParseTests
     }
 
     [Fact]
+    public void A_simulation_can_be_played_on_the_touch_controls()
+    {
+        var options = Parse("--data-dir", "/tmp/h", "--simulate", "3", "--touch");
+
+        Assert.Equal(3, options.SimulateRuns);
+        Assert.True(options.Touch);
+    }
+
+    [Fact]
     public void Nothing_given_means_window_mode_with_default_frame_time_and_no_limits()
     {
         var options = Parse("--data-dir", "/tmp/h");
@@ -79,6 +88,29 @@ public class CommandLineParseTests
         var options = CommandLine.Parse([], name => environment.GetValueOrDefault(name));
 
         Assert.Equal(expected.Replace("PROFILE", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StringComparison.Ordinal), options.DataDir);
+    }
+
+    [Theory]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), "/users/pat/appdata/roaming/Holdout")]
+    [InlineData(nameof(DataFolderDefault.Desktop.MacOS), "/home/pat/Library/Application Support/Holdout")]
+    [InlineData(nameof(DataFolderDefault.Desktop.Linux), "/xdg/holdout")]
+    public void Each_desktop_keeps_the_data_where_it_keeps_programs_files(string desktop, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["APPDATA"] = "/users/pat/appdata/roaming", ["HOME"] = "/home/pat", ["XDG_DATA_HOME"] = "/xdg" };
+
+        Assert.Equal(expected, DataFolderDefault.For(Enum.Parse<DataFolderDefault.Desktop>(desktop), name => environment.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), null, "APPDATA does not name a folder")]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), "roaming", "APPDATA does not name a folder")]
+    [InlineData(nameof(DataFolderDefault.Desktop.MacOS), "", "HOME does not name a folder")]
+    public void A_desktop_folder_the_environment_does_not_give_asks_for_data_dir(string desktop, string? value, string message)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => DataFolderDefault.For(Enum.Parse<DataFolderDefault.Desktop>(desktop), _ => value));
+
+        Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
+        Assert.EndsWith("give --data-dir DIR", ex.Message, StringComparison.Ordinal);
     }
 
     [Fact]
