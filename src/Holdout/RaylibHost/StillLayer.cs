@@ -42,10 +42,7 @@ internal sealed class StillLayer : IDisposable
     private int _stillCount;
     private int _use;
 
-    /// <summary>How many times the kept part has been drawn anew; for tests and the bench.</summary>
-    public int Builds { get; private set; }
-
-    /// <summary>How many of this frame's commands the kept part covers when it is put on the window; 0 when none.</summary>
+    /// <summary>How many of this frame's commands the kept part covers when it is put on the window; 0 when the frame is drawn whole.</summary>
     public int KeptCommands => _use;
 
     /// <summary>
@@ -137,7 +134,6 @@ internal sealed class StillLayer : IDisposable
         _heldWidth = width;
         _heldHeight = height;
         _valid = true;
-        Builds++;
     }
 
     private void Unload()
