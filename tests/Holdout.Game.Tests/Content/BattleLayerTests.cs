@@ -1,8 +1,9 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Content;
 
 /// <summary>
 /// The battle's collider layers, read off the real scene's own templates and objects: attackers

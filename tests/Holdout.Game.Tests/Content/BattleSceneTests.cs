@@ -6,7 +6,7 @@ using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.BattleScene;
+namespace Holdout.Game.Tests.Content;
 
 /// <summary>What the battle scene must hold for the day to run: links, tags, controls, animations and the street.</summary>
 [Collection("Battle")]

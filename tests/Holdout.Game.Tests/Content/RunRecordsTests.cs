@@ -4,7 +4,7 @@ using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Records;
+namespace Holdout.Game.Tests.Content;
 
 /// <summary>The run is tallied day by day in the records, counted won or lost at its end, and the best one kept through every wipe.</summary>
 public sealed class RunRecordsTests : IDisposable

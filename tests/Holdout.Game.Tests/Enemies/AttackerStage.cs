@@ -6,7 +6,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Physics;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>
 /// A bare street for attackers: the target marker far off to one side, a strike source out of

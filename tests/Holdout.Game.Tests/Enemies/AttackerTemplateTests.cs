@@ -7,7 +7,7 @@ using Holdout.Engine.Mathematics;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Game.Tests.Enemies;
 
 [Collection("Battle")]
 public class AttackerTemplateTests

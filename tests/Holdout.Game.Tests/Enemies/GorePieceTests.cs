@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Core;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Game.Tests.Enemies;
 
 [Collection("Battle")]
 public class GorePieceTests

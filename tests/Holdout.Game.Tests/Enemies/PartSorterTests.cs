@@ -1,7 +1,8 @@
 using System.Numerics;
 using Holdout.Content.Templates.Attackers;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>An attacker's parts sort at its feet in their layered order, whatever the animation has done to them.</summary>
 [Collection("Battle")]

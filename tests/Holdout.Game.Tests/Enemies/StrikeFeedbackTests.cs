@@ -1,6 +1,7 @@
 using Holdout.Content.Sound;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Enemies;
 
 [Collection("Battle")]
 public class StrikeFeedbackTests

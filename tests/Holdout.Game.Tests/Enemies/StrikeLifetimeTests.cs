@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>An attacker's blows leave the scene once spent, whether they met anything or not.</summary>
 [Collection("Battle")]

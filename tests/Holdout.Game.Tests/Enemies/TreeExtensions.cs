@@ -1,6 +1,6 @@
 using Holdout.Engine.Core;
 
-namespace Holdout.Game.Tests.Attackers;
+namespace Holdout.Game.Tests.Enemies;
 
 internal static class TreeExtensions
 {

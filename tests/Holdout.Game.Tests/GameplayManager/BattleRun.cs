@@ -2,7 +2,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>
 /// The real battle scene, headless, started on a saved day, with what a fight needs at hand: the

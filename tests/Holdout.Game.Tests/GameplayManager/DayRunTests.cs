@@ -4,7 +4,7 @@ using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Core;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>Whole days in the real battle scene: won through the attackers' zones, lost by standing still, and the last one into the finale.</summary>
 [Collection("Battle")]

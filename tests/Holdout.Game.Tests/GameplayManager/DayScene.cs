@@ -7,7 +7,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Days;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>
 /// A battle scene cut down to the day's control: the manager object with its three components, the

@@ -1,4 +1,4 @@
-namespace Holdout.Game.Tests.Days;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>Subscribing and unsubscribing on the hub's two events, and what a raise then calls.</summary>
 [Collection("Battle")]

@@ -1,7 +1,7 @@
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.Days;
+namespace Holdout.Game.Tests.GameplayManager;
 
 [Collection("Battle")]
 public class GameSceneControlTests

@@ -1,7 +1,7 @@
 using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>
 /// Once a death has wiped the run, nothing the player can still do on the street writes any of it

@@ -4,7 +4,7 @@ using Holdout.Content.Sound;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>The pause in the real battle scene, and the panel controls pressed by pointer where they are drawn.</summary>
 [Collection("Battle")]

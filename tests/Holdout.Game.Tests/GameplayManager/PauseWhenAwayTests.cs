@@ -1,7 +1,7 @@
 using Holdout.Content.Sound;
 using Holdout.Engine.Input;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>
 /// Leaving the window (focus lost, minimised) as the host reports it: the pause panel opens as

@@ -5,7 +5,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.GameplayManager;
 
 /// <summary>
 /// The battle's heaviest moment, day 1's third wave with all sixteen attackers at the player and a

@@ -1,7 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Mathematics;
 
-namespace Holdout.Game.Tests.Days;
+namespace Holdout.Game.Tests.GameplayManager;
 
 [Collection("Battle")]
 public class WaveTableTests

@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
-using Holdout.Game.Tests.Battle;
+using Holdout.Game.Tests.GameplayManager;
 
 namespace Holdout.Game.Tests.Menu;
 

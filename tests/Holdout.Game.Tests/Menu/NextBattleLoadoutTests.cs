@@ -1,6 +1,6 @@
 using Holdout.Content.Scenes;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>The shop's choice is what the survivor carries onto the street next day.</summary>
 [Collection("Battle")]

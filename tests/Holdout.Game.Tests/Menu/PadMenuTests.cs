@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.Gamepad;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>The real start scene and battle driven by a pad alone, through the mapper a desktop run uses.</summary>
 [Collection("Battle")]

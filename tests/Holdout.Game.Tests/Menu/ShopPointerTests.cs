@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>Presses at points of the 1920x1080 screen, as a finger or the mouse makes them.</summary>
 public class ShopPointerTests

@@ -3,7 +3,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>A price the purse cannot meet reads red before the press; one the store will not take reads greyed.</summary>
 public class ShopPriceLookTests

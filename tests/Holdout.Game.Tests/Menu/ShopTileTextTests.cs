@@ -2,7 +2,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>What the shop's texts say: each firearm's numbers as the battle tunes it, and which day comes next.</summary>
 public class ShopTileTextTests

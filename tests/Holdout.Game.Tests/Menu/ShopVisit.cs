@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 /// <summary>A visit to the menu scene's shop with a saved run made of the given keys.</summary>
 internal sealed class ShopVisit

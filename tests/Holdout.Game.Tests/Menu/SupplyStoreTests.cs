@@ -2,7 +2,7 @@ using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Input;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 public class SupplyStoreTests
 {

@@ -1,7 +1,7 @@
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 
-namespace Holdout.Game.Tests.Shop;
+namespace Holdout.Game.Tests.Menu;
 
 public class WeaponStoreTests
 {

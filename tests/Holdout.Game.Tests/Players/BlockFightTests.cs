@@ -2,8 +2,9 @@ using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using System.Numerics;
 using Holdout.Engine.Input;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>A barricade in the real battle: placed with B and F, struck by the attacker it stops, broken at the fifth blow.</summary>
 [Collection("Battle")]

@@ -2,7 +2,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 public class BlockSetterTests
 {

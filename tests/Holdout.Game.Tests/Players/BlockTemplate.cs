@@ -4,7 +4,7 @@ using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>A placed-block template as the battle scene needs it: a 1x1 solid body tagged "Block", a "BlockPlace" test box, a smoke point.</summary>
 internal static class BlockTemplate

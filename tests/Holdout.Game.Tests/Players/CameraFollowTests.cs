@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Core;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 public class CameraFollowTests
 {

@@ -1,7 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>Stands in for an attacker's body: notes the collisions that begin and end on its object.</summary>
 internal sealed class ContactLog : Component

@@ -1,6 +1,7 @@
 using Holdout.Engine.Input;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>The camera over the real street as the player walks, and the recount key.</summary>
 [Collection("Battle")]

@@ -8,7 +8,7 @@ using Holdout.Engine.Physics;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Movement;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>
 /// A player on an empty street with a kick template, stepped at 0.02 s a frame (one physics step a

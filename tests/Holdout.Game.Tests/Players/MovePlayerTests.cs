@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Input;
 
-namespace Holdout.Game.Tests.Movement;
+namespace Holdout.Game.Tests.Players;
 
 public sealed class MovePlayerTests
 {

@@ -6,7 +6,7 @@ using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>
 /// The player with everything it talks to: health bar, count label, weapon, blood overlay, touch

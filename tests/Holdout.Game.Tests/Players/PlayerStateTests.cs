@@ -1,7 +1,7 @@
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 [Collection("Battle")]
 public class PlayerStateTests

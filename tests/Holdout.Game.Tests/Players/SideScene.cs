@@ -5,7 +5,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.Players;
 
 /// <summary>
 /// A one-scene headless game built by the test, with recorded audio and a log of every store write.

@@ -5,7 +5,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.Bank;
+namespace Holdout.Game.Tests.Repository;
 
 public class CoinBankTests
 {

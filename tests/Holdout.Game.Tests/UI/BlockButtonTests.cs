@@ -1,6 +1,7 @@
 using Holdout.Engine.Storage;
+using Holdout.Game.Tests.Players;
 
-namespace Holdout.Game.Tests.PlayerSide;
+namespace Holdout.Game.Tests.UI;
 
 [Collection("Battle")]
 public class BlockButtonTests

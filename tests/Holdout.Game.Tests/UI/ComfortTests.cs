@@ -4,8 +4,9 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
+using Holdout.Game.Tests.GameplayManager;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.UI;
 
 /// <summary>The comfort settings in a real battle: how far a volley moves the view, how a blow flashes.</summary>
 [Collection("Battle")]

@@ -2,9 +2,9 @@ using System.Numerics;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
-using Holdout.Game.Tests.BattleArms;
+using Holdout.Game.Tests.Weapons;
 
-namespace Holdout.Game.Tests.DayNumbers;
+namespace Holdout.Game.Tests.UI;
 
 /// <summary>
 /// A scripted day 20 (waves of one, two and two) in the real battle scene: each attacker is put down

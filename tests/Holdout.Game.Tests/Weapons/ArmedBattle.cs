@@ -9,7 +9,7 @@ using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.BattleArms;
+namespace Holdout.Game.Tests.Weapons;
 
 /// <summary>
 /// The real battle scene, headless, with a saved game to start from (day 20 with the pistol unless

@@ -3,7 +3,7 @@ using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.Grenades;
+namespace Holdout.Game.Tests.Weapons;
 
 /// <summary>A marker at x 10 and a grenade thrown from the origin at 0.1 s a frame, path rate 5 a second.</summary>
 public sealed class GrenadeFlightTests

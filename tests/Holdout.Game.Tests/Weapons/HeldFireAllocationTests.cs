@@ -7,7 +7,7 @@ using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Game.Tests.Battle;
+namespace Holdout.Game.Tests.Weapons;
 
 /// <summary>
 /// Full-automatic fire held through reloads allocates nothing in a frame that makes no copies: a

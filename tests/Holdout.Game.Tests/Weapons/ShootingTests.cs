@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
-namespace Holdout.Game.Tests.BattleArms;
+namespace Holdout.Game.Tests.Weapons;
 
 /// <summary>Firing through the real battle: the shooting panel's pointer events, the five firearms, reloads and the HUD count.</summary>
 [Collection("Battle")]

@@ -4,7 +4,7 @@ using Holdout.Content.Sound;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Game.Tests.BattleArms;
+namespace Holdout.Game.Tests.Weapons;
 
 /// <summary>Grenades through the real battle, and the touch controls doing everything the keyboard and mouse do.</summary>
 [Collection("Battle")]
