@@ -85,6 +85,11 @@ internal static class CommandLine
             throw new CommandLineException("--screenshot needs window mode; drop --headless or --screenshot");
         }
 
+        if (options.Headless && options.Fullscreen)
+        {
+            throw new CommandLineException("--fullscreen needs window mode; drop --headless or --fullscreen");
+        }
+
         if (options.SimulateRuns is not null)
         {
             CheckSimulate(options);
@@ -95,7 +100,12 @@ internal static class CommandLine
             throw new CommandLineException("--autoplay and --script both drive the game; give one of them");
         }
 
-        return options with { DataDir = Path.GetFullPath(dataDir ?? DefaultDataDir(environment)) };
+        return options with
+        {
+            DataDir = FullPath("--data-dir", dataDir ?? DefaultDataDir(environment)),
+            ScriptPath = options.ScriptPath is { } script ? FullPath("--script", script) : null,
+            ScreenshotPath = options.ScreenshotPath is { } shot ? FullPath("--screenshot", shot) : null,
+        };
     }
 
     /// <summary>$XDG_DATA_HOME/holdout, else ~/.local/share/holdout.</summary>
@@ -108,18 +118,36 @@ internal static class CommandLine
             return Path.Combine(xdg, "holdout");
         }
 
+        // A relative HOME is as invalid, and would put the data wherever the game was started from.
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
 
-        if (string.IsNullOrEmpty(home))
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
         {
             throw new CommandLineException("no home folder to keep the game's data in; give --data-dir DIR");
         }
 
         return Path.Combine(home, ".local", "share", "holdout");
+    }
+
+    /// <summary>
+    /// The path made absolute once, at the start, so nothing later depends on the working folder; a
+    /// relative path when that folder has been deleted is refused rather than left to fail deep inside.
+    /// </summary>
+    private static string FullPath(string flag, string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (IOException)
+        {
+            throw new CommandLineException(
+                $"{flag}: {QuotedText.Quote(path)} is relative, but the folder the game was started from no longer exists; give a full path or start it from an existing folder");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name)
@@ -173,7 +201,7 @@ internal static class CommandLine
     private static int ParseRuns(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
-            : throw new CommandLineException($"--simulate: '{value}' is not a number of runs (1 or more)");
+            : throw new CommandLineException($"--simulate: {QuotedText.Quote(value)} is not a number of runs (1 or more)");
 
     private static int ParseScene(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastScene
@@ -182,9 +210,9 @@ internal static class CommandLine
 
     /// <summary>Screenshots are written as PNG; a path that asks for another format is refused rather than saved as something else.</summary>
     private static string ParseScreenshotPath(string value) =>
-        ScriptParser.IsScreenshotPath(value)
-            ? value
-            : throw new CommandLineException($"--screenshot: {QuotedText.Quote(value)} does not end in .png (screenshots are saved as PNG only)");
+        ScriptParser.ScreenshotPathProblem(value) is { } problem
+            ? throw new CommandLineException($"--screenshot: {QuotedText.Quote(value)} {problem}")
+            : value;
 
     private static bool IsDigits(string value) => value.Length > 0 && value.All(char.IsAsciiDigit);
 }

@@ -6,7 +6,9 @@ namespace Holdout;
 
 /// <summary>
 /// The data folder held for one launch: its lock, this launch's log, the store, the settings and the
-/// records. The lock comes first, so a refused second launch leaves the running game's log and store alone.
+/// records. The lock comes first, so a refused second launch leaves the running game's log and store
+/// alone; the log gets its file (and the last launch's log is rotated) only once the progress has been
+/// read and the launch is taken, so a refused launch leaves the last real log in place and adds why at its end.
 /// </summary>
 internal sealed class DataFolderSession : IDisposable
 {
@@ -33,18 +35,18 @@ internal sealed class DataFolderSession : IDisposable
     public static DataFolderSession Open(string dataDir, TextWriter stderr)
     {
         var folderLock = DataFolderLock.Acquire(dataDir);
-        GameLog? log = null;
+        var log = new GameLog();
         try
         {
-            log = GameLog.OpenFolder(dataDir, stderr);
             var store = Store.OpenFolder(dataDir, log, stderr);
             var settings = SettingsFile.Open(dataDir, log, stderr, controls: Holdout.Content.GameControls.Scheme);
             var records = RecordsFile.Open(dataDir, log, RunRecords.Check, stderr);
+            log.StartFile(dataDir, stderr);
             return new DataFolderSession(folderLock, log, store, settings, records);
         }
-        catch
+        catch (Exception e)
         {
-            log?.Dispose();
+            log.WriteRefusal(dataDir, e.Message.ReplaceLineEndings(" "));
             folderLock.Dispose();
             throw;
         }

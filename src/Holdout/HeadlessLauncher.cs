@@ -20,6 +20,7 @@ internal static class HeadlessLauncher
     {
         var options = launch.Options;
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script);
+        using var signals = QuitSignals.Listen();
         using var session = DataFolderSession.Open(options.DataDir, stderr);
         var settings = session.Settings.Settings;
         LaunchFlags.Apply(options, settings);
@@ -45,7 +46,7 @@ internal static class HeadlessLauncher
 
         try
         {
-            RunFrames(headless, runner, runEnd, options.Frames);
+            RunFrames(headless, runner, runEnd, options.Frames, signals);
         }
         catch (ScriptStepException e)
         {
@@ -61,7 +62,7 @@ internal static class HeadlessLauncher
         return SavedProgressCheck.AtExit(session.Store, stderr);
     }
 
-    private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, AutoplayRunEnd? runEnd, int? frameLimit)
+    private static void RunFrames(HeadlessRuntime headless, ScriptRunner? runner, AutoplayRunEnd? runEnd, int? frameLimit, QuitSignals signals)
     {
         while (!headless.HasQuit)
         {
@@ -69,6 +70,12 @@ internal static class HeadlessLauncher
             if (done || runEnd?.IsOver() == true)
             {
                 return;
+            }
+
+            if (signals.Requested)
+            {
+                // As a quit from the game: through the frame, so its own quit path runs.
+                headless.Runtime.Quit();
             }
 
             headless.StepFrame();

@@ -27,6 +27,7 @@ internal static class WindowLauncher
         }
 
         var options = launch.Options;
+        using var signals = QuitSignals.Listen();
         using var session = DataFolderSession.Open(options.DataDir, stderr);
         var settings = session.Settings.Settings;
         LaunchFlags.Apply(options, settings);
@@ -73,7 +74,7 @@ internal static class WindowLauncher
         try
         {
             runtime.Start(options.Scene ?? 0);
-            RunFrames(runtime, window, runner, options.Frames);
+            RunFrames(runtime, window, runner, options.Frames, signals);
         }
         catch (ScriptStepException e)
         {
@@ -88,7 +89,7 @@ internal static class WindowLauncher
             runtime.LogFrameWork();
             if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))
             {
-                session.Log.Engine($"screenshot saved to {Path.GetFullPath(shot)}");
+                session.Log.Engine($"screenshot saved to {QuotedText.Quote(Path.GetFullPath(shot))}");
             }
 
             var stats = host.Stats;
@@ -107,7 +108,7 @@ internal static class WindowLauncher
         return host.ScreenshotFailures.Count > 0 ? ExitCode.Failed : progress;
     }
 
-    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit)
+    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit, QuitSignals signals)
     {
         while (!runtime.HasQuit)
         {
@@ -117,7 +118,7 @@ internal static class WindowLauncher
                 return;
             }
 
-            if (window.CloseRequested)
+            if (window.CloseRequested || signals.Requested)
             {
                 // Quit through the frame, so the game's own quit path runs and the store is written.
                 runtime.Quit();

@@ -53,8 +53,14 @@ public static class ScriptParser
     }
 
     /// <summary>True for a path a screenshot may be saved at: screenshots are PNG files, so it ends in <c>.png</c> (any letter case).</summary>
-    public static bool IsScreenshotPath(string path) =>
-        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && !Path.EndsInDirectorySeparator(path) && Path.GetFileName(path).Length > 4;
+    public static bool IsScreenshotPath(string path) => ScreenshotPathProblem(path) is null;
+
+    /// <summary>Null for a path a screenshot may be saved at, else what is wrong with it, in words that fit after the quoted path.</summary>
+    public static string? ScreenshotPathProblem(string path) =>
+        !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Path.EndsInDirectorySeparator(path)
+            ? "does not end in .png (screenshots are saved as PNG only)"
+            : Path.GetFileName(path).Length <= 4 ? "has no file name before .png"
+            : null;
 
     /// <summary>The key a script name stands for, or false for a name scripts do not know.</summary>
     public static bool TryParseKey(string name, out Key key) => Input.KeyNames.TryParse(name, out key);
@@ -135,7 +141,7 @@ public static class ScriptParser
     private static bool IsDigits(string word) => word.Length > 0 && word.All(char.IsAsciiDigit);
 
     private static string ScreenshotPath(LineReader line, string path) =>
-        IsScreenshotPath(path) ? path : throw line.Error("a screenshot is saved as PNG, so its path must end in .png");
+        ScreenshotPathProblem(path) is { } problem ? throw line.Error($"screenshot: {QuotedText.Quote(path)} {problem}") : path;
 
     private static Key ParseKey(LineReader line, string name) =>
         TryParseKey(name, out var key) ? key : throw line.Error($"unknown key {QuotedText.Quote(name)}");

@@ -1,3 +1,6 @@
+using Holdout.Engine.Automation;
+using Holdout.Engine.Storage;
+
 namespace Holdout.Engine.Diagnostics;
 
 /// <summary>
@@ -17,30 +20,25 @@ public sealed class GameLog : IDisposable
     public const string ErrorPrefix = "[engine] error: ";
 
     private readonly LogLines _lines = new();
-    private readonly string? _path;
+    private readonly bool _inBackground = true;
+    private string? _path;
     private LogFileWriter? _file;
-    private readonly EventHandler? _onExit;
-    private readonly UnhandledExceptionEventHandler? _onCrash;
+    private EventHandler? _onExit;
+    private UnhandledExceptionEventHandler? _onCrash;
 
-    /// <summary>A log held in memory only (tests, tools).</summary>
+    /// <summary>A log held in memory only (tests, tools), or until <see cref="StartFile"/> gives it a file.</summary>
     public GameLog()
     {
     }
 
     /// <param name="inBackground">False leaves the lines waiting until <see cref="Flush"/> or <see cref="Dispose"/> (tests step the writer so).</param>
-    internal GameLog(Stream? file, string? path, TextWriter stderr, bool inBackground = true)
+    internal GameLog(Stream? file, string? path, TextWriter stderr, bool inBackground = true, LogFileLimits? limits = null)
     {
         _path = path;
+        _inBackground = inBackground;
         if (file is not null)
         {
-            _file = new LogFileWriter(file, path, stderr, inBackground);
-
-            // A run that ends without disposing the log (an exception nobody caught, an exit from
-            // elsewhere) still gets its last lines, the error that ended it among them.
-            _onExit = (_, _) => Flush();
-            _onCrash = (_, _) => Flush();
-            AppDomain.CurrentDomain.ProcessExit += _onExit;
-            AppDomain.CurrentDomain.UnhandledException += _onCrash;
+            Attach(new LogFileWriter(file, path, stderr, inBackground, limits));
         }
     }
 
@@ -51,54 +49,115 @@ public sealed class GameLog : IDisposable
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Path of the log file, or null when the log lives in memory only.</summary>
-    public string? FilePath => _file is { Failed: false } ? _path : null;
+    public string? FilePath => _file is not null ? _path : null;
 
     /// <summary>
-    /// Opens the log of a new launch in <paramref name="dataDir"/>: the last launch's <c>game.log</c>
-    /// becomes <c>game.prev.log</c>. Acquire the data folder lock first, or a second copy of the game
-    /// would rotate away the log of the one running. Never throws for file trouble: the log then
-    /// carries on in memory and says so once on stderr.
+    /// Opens the log of a new launch in <paramref name="dataDir"/> (see <see cref="StartFile"/>).
+    /// Acquire the data folder lock first, or a second copy of the game would rotate away the log of
+    /// the one running. Never throws for file trouble: the log then carries on in memory and says so
+    /// once on stderr.
     /// </summary>
     public static GameLog OpenFolder(string dataDir, TextWriter? stderr = null)
     {
-        stderr ??= Console.Error;
+        var log = new GameLog();
+        log.StartFile(dataDir, stderr ?? Console.Error);
+        return log;
+    }
+
+    /// <summary>
+    /// Gives a log that has so far lived in memory the file of this launch, once the launch is sure to
+    /// go ahead: the last launch's <c>game.log</c> becomes <c>game.prev.log</c>, and every line written
+    /// so far goes into the new file first. A link or a pipe at <c>game.log</c> is moved aside with it;
+    /// if the move fails, the old file is appended to, but never through a link nor into a pipe. Never
+    /// throws: without a file the log carries on in memory and says so once on stderr.
+    /// </summary>
+    public void StartFile(string dataDir, TextWriter stderr) => OpenFile(dataDir, stderr, rotate: true, _inBackground);
+
+    /// <summary>
+    /// A launch refused after the data folder was taken (its progress could not be read): the lines so
+    /// far and why go at the end of the folder's <c>game.log</c>, which is not rotated, so the log of
+    /// the last real launch stays where a person looks for it. Never throws.
+    /// </summary>
+    public void WriteRefusal(string dataDir, string reason)
+    {
+        Engine("refused to start: " + reason);
+        OpenFile(dataDir, TextWriter.Null, rotate: false, inBackground: false);
+        Dispose();
+    }
+
+    private void OpenFile(string dataDir, TextWriter stderr, bool rotate, bool inBackground)
+    {
+        if (_file is not null)
+        {
+            throw new InvalidOperationException("the log already has its file");
+        }
+
         var path = Path.Combine(dataDir, FileName);
-        var mode = FileMode.Create;
+        _path = path;
         try
         {
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"holdout: cannot create the data folder {dataDir} ({e.Message}); the log is kept in memory only");
-            return new GameLog(null, path, stderr);
+            stderr.WriteLine($"holdout: cannot create the data folder {QuotedText.Quote(dataDir)} ({FileErrorWords.Describe(e)}); the log is kept in memory only");
+            return;
         }
 
-        try
+        string? notMoved = null;
+        if (rotate)
         {
-            if (File.Exists(path))
+            try
             {
+                // A rename moves whatever stands there (a link, a pipe) without opening it.
                 File.Move(path, Path.Combine(dataDir, PreviousFileName), overwrite: true);
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Appending keeps the last launch's lines instead of wiping them.
-            stderr.WriteLine($"holdout: cannot move {path} to {PreviousFileName} ({e.Message}); appending to it instead");
-            mode = FileMode.Append;
+            catch (FileNotFoundException)
+            {
+                // The first launch in this folder.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                notMoved = Directory.Exists(Path.Combine(dataDir, PreviousFileName))
+                    ? $"cannot move {QuotedText.Quote(path)} to {PreviousFileName}, which is a folder,"
+                    : $"cannot move {QuotedText.Quote(path)} to {PreviousFileName} ({FileErrorWords.Describe(e)})";
+            }
         }
 
-        try
+        var stream = PlainFileForWriting.Open(path, append: !rotate || notMoved is not null, out string refusal);
+        if (stream is null)
         {
-            // Unbuffered: the writer hands over whole batches, and each must be in the file once written.
-            var stream = new FileStream(path, new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = 0 });
-            return new GameLog(stream, path, stderr);
+            stderr.WriteLine(notMoved is null
+                ? $"holdout: cannot open the log file {QuotedText.Quote(path)} ({refusal}); the log is kept in memory only"
+                : $"holdout: {notMoved} nor open it ({refusal}); the log is kept in memory only");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (notMoved is not null)
         {
-            stderr.WriteLine($"holdout: cannot open the log file {path} ({e.Message}); the log is kept in memory only");
-            return new GameLog(null, path, stderr);
+            // Appending keeps the last launch's lines instead of wiping them.
+            stderr.WriteLine($"holdout: {notMoved}; appending to it instead");
         }
+
+        var file = new LogFileWriter(stream, path, stderr, inBackground);
+        foreach (var line in _lines)
+        {
+            file.Enqueue(line, urgent: false);
+        }
+
+        Attach(file);
+    }
+
+    private void Attach(LogFileWriter file)
+    {
+        _file = file;
+
+        // A run that ends without disposing the log (an exception nobody caught, an exit from
+        // elsewhere) still gets its last lines, the error that ended it among them.
+        _onExit = (_, _) => Flush();
+        _onCrash = (_, _) => Flush();
+        AppDomain.CurrentDomain.ProcessExit += _onExit;
+        AppDomain.CurrentDomain.UnhandledException += _onCrash;
     }
 
     /// <summary>Writes a game line exactly as given.</summary>

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Text.Json;
 
 namespace Holdout.Engine.Storage;
@@ -61,7 +62,7 @@ public sealed class ChoiceSetting<T> : Setting where T : struct, Enum
             }
         }
 
-        reason = $"\"{Key}\" should be one of {string.Join(", ", _choices.Select(c => "\"" + c.Word + "\""))}, not {value.GetRawText()}";
+        reason = $"\"{Key}\" should be one of {string.Join(", ", _choices.Select(c => "\"" + c.Word + "\""))}, not {QuotedText.Quote(value.GetRawText())}";
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 namespace Holdout.Engine.Storage;
 
 /// <summary>Another copy of the game holds the lock on the data folder.</summary>
@@ -5,7 +6,7 @@ public sealed class DataFolderInUseException : IOException
 {
     public DataFolderInUseException(string dataDir, Exception? innerException = null)
         : base(
-            $"Another copy of the game is using the data folder {dataDir}. "
+            $"Another copy of the game is using the data folder {QuotedText.Quote(dataDir)}. "
             + "Close it first, or give this one a different --data-dir.",
             innerException)
     {

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 namespace Holdout.Engine.Storage;
 
 /// <summary>
@@ -41,14 +42,15 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(dataDir, "it cannot be made (" + FileErrorWords.Describe(e) + ")", e);
+            var why = FileInTheWay.Find(dataDir) is { } file ? $"a file is in the way: {QuotedText.Quote(file)}" : FileErrorWords.Describe(e);
+            throw new DataFolderUnusableException(dataDir, "it cannot be made (" + why + ")", e);
         }
 
         var path = Path.Combine(dataDir, FileName);
         // Opening a named pipe would wait for a writer forever, and a link would lock some other file.
         if (RegularFileReader.NotAPlainFile(path) is { } what)
         {
-            throw new DataFolderUnusableException(dataDir, $"{path} should be the game's lock file, but {what}; remove it");
+            throw new DataFolderUnusableException(dataDir, $"{QuotedText.Quote(path)} should be the game's lock file, but {what}; remove it");
         }
 
         try
@@ -62,7 +64,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(dataDir, $"its lock file {path} cannot be opened ({FileErrorWords.Describe(e)})", e);
+            throw new DataFolderUnusableException(dataDir, $"its lock file {QuotedText.Quote(path)} cannot be opened ({FileErrorWords.Describe(e)})", e);
         }
     }
 

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Text.Json;
 using Holdout.Engine.Input;
 
@@ -31,7 +32,7 @@ public sealed class KeyBindingsSetting : Setting
         var wanted = new Key[actions.Count][];
         if (value.ValueKind != JsonValueKind.Object)
         {
-            notes.Add($"\"{Key}\" should be an object of actions to key names, not {value.GetRawText()}; every action keeps its default keys");
+            notes.Add($"\"{Key}\" should be an object of actions to key names, not {QuotedText.Quote(value.GetRawText())}; every action keeps its default keys");
         }
         else
         {
@@ -40,7 +41,7 @@ public sealed class KeyBindingsSetting : Setting
                 int action = _bindings.IndexOf(entry.Name);
                 if (action < 0)
                 {
-                    notes.Add($"\"{Key}\" names an unknown action \"{entry.Name}\"; left out");
+                    notes.Add($"\"{Key}\" names an unknown action {QuotedText.Quote(entry.Name)}; left out");
                 }
                 else if (TryKeys(entry.Value, out var keys, out var why))
                 {
@@ -48,7 +49,7 @@ public sealed class KeyBindingsSetting : Setting
                 }
                 else
                 {
-                    notes.Add($"\"{Key}\": \"{entry.Name}\" {why}, not {entry.Value.GetRawText()}; {actions[action].Caption} stays on {Names(actions[action].DefaultKeys)}");
+                    notes.Add($"\"{Key}\": {QuotedText.Quote(entry.Name)} {why}, not {QuotedText.Quote(entry.Value.GetRawText())}; {actions[action].Caption} stays on {Names(actions[action].DefaultKeys)}");
                 }
             }
         }

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Globalization;
 using System.Text.Json;
 
@@ -49,7 +50,7 @@ public sealed class NumberSetting : Setting
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var n))
         {
-            reason = $"\"{Key}\" should be a whole number from {Min.ToString(CultureInfo.InvariantCulture)} to {Max.ToString(CultureInfo.InvariantCulture)}, not {value.GetRawText()}";
+            reason = $"\"{Key}\" should be a whole number from {Min.ToString(CultureInfo.InvariantCulture)} to {Max.ToString(CultureInfo.InvariantCulture)}, not {QuotedText.Quote(value.GetRawText())}";
             return false;
         }
 

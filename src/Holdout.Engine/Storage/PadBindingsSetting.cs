@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Text.Json;
 using Holdout.Engine.Input;
 
@@ -32,7 +33,7 @@ public sealed class PadBindingsSetting : Setting
         bool rightStick = false;
         if (value.ValueKind != JsonValueKind.Object)
         {
-            notes.Add($"\"{Key}\" should be an object of actions to pad buttons, not {value.GetRawText()}; every action keeps its default button");
+            notes.Add($"\"{Key}\" should be an object of actions to pad buttons, not {QuotedText.Quote(value.GetRawText())}; every action keeps its default button");
         }
         else
         {
@@ -47,7 +48,7 @@ public sealed class PadBindingsSetting : Setting
                     }
                     else
                     {
-                        notes.Add($"\"{Key}\": \"{WalkStickKey}\" should be \"left\" or \"right\", not {entry.Value.GetRawText()}; the left stick walks");
+                        notes.Add($"\"{Key}\": \"{WalkStickKey}\" should be \"left\" or \"right\", not {QuotedText.Quote(entry.Value.GetRawText())}; the left stick walks");
                     }
 
                     continue;
@@ -56,7 +57,7 @@ public sealed class PadBindingsSetting : Setting
                 int action = _bindings.IndexOf(entry.Name);
                 if (action < 0 || actions[action].DefaultPad == GamepadButtons.None)
                 {
-                    notes.Add($"\"{Key}\" names an action the pad does not do, \"{entry.Name}\"; left out");
+                    notes.Add($"\"{Key}\" names an action the pad does not do, {QuotedText.Quote(entry.Name)}; left out");
                 }
                 else if (entry.Value.ValueKind == JsonValueKind.String && KeyNames.TryParsePad(entry.Value.GetString()!, out var button))
                 {
@@ -64,7 +65,7 @@ public sealed class PadBindingsSetting : Setting
                 }
                 else
                 {
-                    notes.Add($"\"{Key}\": \"{entry.Name}\" should name a pad button (A, B, X, Y, RightShoulder, Start or none), not {entry.Value.GetRawText()}; "
+                    notes.Add($"\"{Key}\": {QuotedText.Quote(entry.Name)} should name a pad button (A, B, X, Y, RightShoulder, Start or none), not {QuotedText.Quote(entry.Value.GetRawText())}; "
                         + $"{actions[action].Caption} stays on {KeyNames.PadName(actions[action].DefaultPad)}");
                 }
             }

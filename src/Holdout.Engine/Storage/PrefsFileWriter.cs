@@ -2,7 +2,9 @@ namespace Holdout.Engine.Storage;
 
 /// <summary>
 /// Replaces <c>prefs.json</c> whole, the crash-proof way of <see cref="AtomicFile"/>, refusing to
-/// write a store that has grown past the size the next start would read.
+/// write a store that has grown past the size the next start would read. The file is indented for a
+/// person to read; one whose indentation alone would pass that size is written without it, so any
+/// file the game can read it can also save again.
 /// </summary>
 internal static class PrefsFileWriter
 {
@@ -15,6 +17,12 @@ internal static class PrefsFileWriter
         AtomicFile.Replace(path, Path.Combine(dataDir, TempName), stream =>
         {
             PrefsFormat.Write(stream, values);
+            if (stream.Length > maxBytes)
+            {
+                stream.SetLength(0);
+                PrefsFormat.Write(stream, values, compact: true);
+            }
+
             if (stream.Length > maxBytes)
             {
                 // Written anyway, the next start would call it damaged.

@@ -18,6 +18,8 @@ internal static class PrefsFormat
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static readonly JsonWriterOptions CompactOptions = WriterOptions with { Indented = false };
+
     /// <summary>
     /// Fills <paramref name="into"/> from the file's bytes, or returns false with a reason a person
     /// can act on. <paramref name="into"/> is left empty on failure.
@@ -62,7 +64,7 @@ internal static class PrefsFormat
                 if (!into.TryAdd(property.Name, number))
                 {
                     into.Clear();
-                    reason = $"the key {QuotedText.Quote(property.Name)} appears more than once";
+                    reason = JsonReadReasons.DuplicateKey(property.Name);
                     return false;
                 }
             }
@@ -70,10 +72,7 @@ internal static class PrefsFormat
         catch (JsonException e)
         {
             into.Clear();
-            // The parser's own text is for programmers; where it stopped is what a person can use.
-            reason = e.LineNumber is { } line && e.BytePositionInLine is { } column
-                ? $"not valid JSON (it stops making sense at line {line + 1}, byte {column + 1})"
-                : "not valid JSON";
+            reason = JsonReadReasons.NotValidJson(e);
             return false;
         }
 
@@ -81,8 +80,8 @@ internal static class PrefsFormat
         return true;
     }
 
-    /// <summary>Writes the values with keys in ordinal order, so successive files diff cleanly.</summary>
-    public static void Write(Stream stream, IReadOnlyDictionary<string, int> values)
+    /// <summary>Writes the values with keys in ordinal order, so successive files diff cleanly; <paramref name="compact"/> leaves out the indentation.</summary>
+    public static void Write(Stream stream, IReadOnlyDictionary<string, int> values, bool compact = false)
     {
         var keys = new string[values.Count];
         var i = 0;
@@ -92,7 +91,7 @@ internal static class PrefsFormat
         }
         Array.Sort(keys, StringComparer.Ordinal);
 
-        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+        using (var writer = new Utf8JsonWriter(stream, compact ? CompactOptions : WriterOptions))
         {
             writer.WriteStartObject();
             foreach (var key in keys)

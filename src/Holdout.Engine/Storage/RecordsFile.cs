@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Collections.ObjectModel;
 using Holdout.Engine.Diagnostics;
 
@@ -131,7 +132,7 @@ public sealed class RecordsFile
             if (!_writeFailing)
             {
                 _writeFailing = true;
-                _log?.Engine($"cannot write {_path} ({FileErrorWords.Describe(e)}); the records are kept for this run and written at the next change");
+                _log?.Engine($"cannot write {QuotedText.Quote(_path)} ({FileErrorWords.Describe(e)}); the records are kept for this run and written at the next change");
             }
 
             return;
@@ -141,7 +142,7 @@ public sealed class RecordsFile
         if (_writeFailing)
         {
             _writeFailing = false;
-            _log?.Engine($"wrote {_path} after earlier failures");
+            _log?.Engine($"wrote {QuotedText.Quote(_path)} after earlier failures");
         }
     }
 
@@ -150,7 +151,7 @@ public sealed class RecordsFile
         try
         {
             var target = DamagedFile.MoveAside(path, (utcClock ?? ReadWallClock)());
-            Say(log, stderr, $"{path} is damaged ({reason}); moved it to {target} and started with no records");
+            Say(log, stderr, $"{QuotedText.Quote(path)} is damaged ({reason}); moved it to {QuotedText.Quote(target)} and started with no records");
             return new RecordsFile(dataDir, log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -161,7 +162,7 @@ public sealed class RecordsFile
 
     private static RecordsFile LeftAlone(string path, string why, GameLog log, TextWriter stderr)
     {
-        Say(log, stderr, $"{path}: {why}; this launch keeps its records in memory and leaves the file as it is");
+        Say(log, stderr, $"{QuotedText.Quote(path)}: {why}; this launch keeps its records in memory and leaves the file as it is");
         return new RecordsFile(null, log);
     }
 

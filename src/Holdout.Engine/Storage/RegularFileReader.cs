@@ -135,7 +135,7 @@ internal static partial class RegularFileReader
         : bytes % 1024 == 0 ? $"{bytes / 1024} KB"
         : $"{bytes} bytes";
 
-    private static string DescribeType(int type) => type switch
+    internal static string DescribeType(int type) => type switch
     {
         DirectoryType => "it is a folder, not a file",
         FifoType => "it is a named pipe, not a file",
@@ -145,7 +145,7 @@ internal static partial class RegularFileReader
     };
 
     /// <summary>The S_IFMT bits of an open descriptor, or null where the C library has no statx.</summary>
-    private static unsafe int? TypeOf(int fd)
+    internal static unsafe int? TypeOf(int fd)
     {
         // struct statx is the same on every Linux architecture: stx_mode is the 16 bits at offset 28.
         byte* statx = stackalloc byte[256];
@@ -191,7 +191,7 @@ internal static partial class RegularFileReader
     private const int CharacterDeviceType = 0x2000;
     private const int DirectoryType = 0x4000;
     private const int BlockDeviceType = 0x6000;
-    private const int RegularFileType = 0x8000;
+    internal const int RegularFileType = 0x8000;
     private const int SocketType = 0xC000;
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

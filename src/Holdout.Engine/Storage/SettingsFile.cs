@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Globalization;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
@@ -65,8 +66,8 @@ public sealed class SettingsFile
                 {
                     foreach (var note in notes)
                     {
-                        log.Engine($"{path}: {note}");
-                        stderr.WriteLine($"holdout: {path}: {note}");
+                        log.Engine($"{QuotedText.Quote(path)}: {note}");
+                        stderr.WriteLine($"holdout: {QuotedText.Quote(path)}: {note}");
                     }
 
                     var opened = new SettingsFile(dataDir, log, settings);
@@ -101,7 +102,7 @@ public sealed class SettingsFile
             if (!_writeFailing)
             {
                 _writeFailing = true;
-                _log.Engine($"cannot write {_path} ({e.Message}); the settings apply to this run and are written at the next change");
+                _log.Engine($"cannot write {QuotedText.Quote(_path)} ({FileErrorWords.Describe(e)}); the settings apply to this run and are written at the next change");
             }
 
             return false;
@@ -110,7 +111,7 @@ public sealed class SettingsFile
         if (_writeFailing)
         {
             _writeFailing = false;
-            _log.Engine($"wrote {_path} after earlier failures");
+            _log.Engine($"wrote {QuotedText.Quote(_path)} after earlier failures");
         }
 
         return true;
@@ -129,7 +130,7 @@ public sealed class SettingsFile
             }
 
             File.Move(path, target, overwrite: false);
-            var message = $"{path} is damaged ({reason}); moved it to {target} and started with the default settings";
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}); moved it to {QuotedText.Quote(target)} and started with the default settings";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
             var fresh = new SettingsFile(dataDir, log, new GameSettings(controls));
@@ -138,7 +139,7 @@ public sealed class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var message = $"{path} is damaged ({reason}) and could not be moved aside ({e.Message}); "
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
                 + "this launch uses the default settings and will not write over it";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);

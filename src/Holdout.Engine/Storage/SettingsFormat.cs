@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Holdout.Engine.Automation;
 
 namespace Holdout.Engine.Storage;
 
@@ -59,7 +60,13 @@ internal static class SettingsFormat
             {
                 if (read.Find(property.Name) is not { } setting)
                 {
-                    reason = $"unknown setting \"{property.Name}\"";
+                    reason = $"unknown setting {QuotedText.Quote(property.Name)}";
+                    return false;
+                }
+
+                if (seen.Contains(property.Name))
+                {
+                    reason = JsonReadReasons.DuplicateKey(property.Name);
                     return false;
                 }
 
@@ -83,7 +90,7 @@ internal static class SettingsFormat
         }
         catch (JsonException e)
         {
-            reason = "not valid JSON: " + e.Message;
+            reason = JsonReadReasons.NotValidJson(e);
             return false;
         }
     }

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -207,7 +208,7 @@ public sealed class Store
             if (SaveProblem is null)
             {
                 SaveProblem = e is DirectoryNotFoundException ? FolderProblem(_dataDir) : FileErrorWords.Describe(e);
-                var message = $"cannot write {_path} ({SaveProblem}); progress is not being saved. "
+                var message = $"cannot write {QuotedText.Quote(_path)} ({SaveProblem}); progress is not being saved. "
                     + "Keeping the changes and trying again every few seconds";
                 _log?.Engine(message);
                 _stderr.WriteLine("holdout: " + message);
@@ -221,8 +222,8 @@ public sealed class Store
         if (SaveProblem is not null)
         {
             SaveProblem = null;
-            _log?.Engine($"wrote {_path} after earlier failures");
-            _stderr.WriteLine($"holdout: progress is being saved again to {_path}");
+            _log?.Engine($"wrote {QuotedText.Quote(_path)} after earlier failures");
+            _stderr.WriteLine($"holdout: progress is being saved again to {QuotedText.Quote(_path)}");
         }
     }
 
@@ -242,14 +243,14 @@ public sealed class Store
             // A rename moves whatever stands there (a link, a pipe) without opening it.
             File.Move(path, target, overwrite: false);
 
-            var message = $"{path} is damaged ({reason}); moved it to {target} and started with an empty store";
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}); moved it to {QuotedText.Quote(target)} and started with an empty store";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
             return new Store(dataDir, log, stderr, nowSeconds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var message = $"{path} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
+            var message = $"{QuotedText.Quote(path)} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
                 + "the store runs in memory only this launch and will not write over it, so progress is not being saved";
             log.Engine(message);
             stderr.WriteLine("holdout: " + message);
@@ -262,7 +263,7 @@ public sealed class Store
 
     private static Store InPlaceOfAFolder(string path, GameLog log, TextWriter stderr, Func<double>? nowSeconds)
     {
-        var message = $"{path} is a folder, not a file; the store runs in memory only this launch and leaves the folder "
+        var message = $"{QuotedText.Quote(path)} is a folder, not a file; the store runs in memory only this launch and leaves the folder "
             + "as it is, so progress is not being saved. Move the folder away to save again";
         log.Engine(message);
         stderr.WriteLine("holdout: " + message);

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 namespace Holdout.Engine.Storage;
 
 /// <summary>
@@ -8,7 +9,7 @@ namespace Holdout.Engine.Storage;
 public sealed class StoreUnreadableException : IOException
 {
     public StoreUnreadableException(string path, string reason)
-        : base($"cannot read the saved progress in {path} ({reason}); nothing was changed. "
+        : base($"cannot read the saved progress in {QuotedText.Quote(path)} ({reason}); nothing was changed. "
             + "Make the file readable, or give a different --data-dir.")
     {
         Path = path;

@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using System.Text.Json;
 
 namespace Holdout.Engine.Storage;
@@ -70,7 +71,7 @@ public sealed class ToggleSetting : Setting
     {
         if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
         {
-            reason = $"\"{Key}\" should be true or false, not {value.GetRawText()}";
+            reason = $"\"{Key}\" should be true or false, not {QuotedText.Quote(value.GetRawText())}";
             return false;
         }
 

@@ -4,7 +4,9 @@ namespace Holdout.RaylibHost;
 /// The native library takes a picture of its own on F12, into the working folder as it was when
 /// the window opened. The window is opened from a scratch folder inside the data folder instead,
 /// and that folder is cleared at each F12 and at exit, so no stray picture lands where the game was
-/// started from; the real screenshot is ours (<see cref="ScreenshotNames"/>).
+/// started from; the real screenshot is ours (<see cref="ScreenshotNames"/>). The scratch folder is
+/// the game's own: a link planted in its place is replaced by a real folder before the window opens,
+/// and the clearing never reaches through a link, so it deletes nothing of anyone else's.
 /// </summary>
 internal static class NativeScreenshots
 {
@@ -12,11 +14,28 @@ internal static class NativeScreenshots
 
     public static T OpenFrom<T>(string dataDir, Func<T> open)
     {
-        var before = Directory.GetCurrentDirectory();
+        string before;
+        try
+        {
+            before = Directory.GetCurrentDirectory();
+        }
+        catch (IOException)
+        {
+            // The working folder has been deleted: there is no way back to it, and nothing can be
+            // written into it either, so the window opens from where it is.
+            return open();
+        }
+
         try
         {
             var scratch = Path.Combine(dataDir, ScratchName);
+            ReplaceLink(scratch);
             Directory.CreateDirectory(scratch);
+            if (!IsOwnFolder(scratch))
+            {
+                return open();
+            }
+
             Directory.SetCurrentDirectory(scratch);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -39,11 +58,12 @@ internal static class NativeScreenshots
         var scratch = Path.Combine(dataDir, ScratchName);
         try
         {
-            if (!Directory.Exists(scratch))
+            if (!IsOwnFolder(scratch))
             {
                 return;
             }
 
+            // Inside a real folder, deleting an entry removes that entry (a link too), never what it points at.
             foreach (var file in Directory.EnumerateFiles(scratch, "screenshot*.png"))
             {
                 File.Delete(file);
@@ -52,6 +72,22 @@ internal static class NativeScreenshots
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left for the next clearing; it only holds the library's spare pictures.
+        }
+    }
+
+    /// <summary>A real folder, not a link to one (nor a file).</summary>
+    private static bool IsOwnFolder(string path)
+    {
+        var info = new DirectoryInfo(path);
+        return info.Exists && info.LinkTarget is null;
+    }
+
+    /// <summary>Removes a link standing where the scratch folder goes; the link only, never its target.</summary>
+    private static void ReplaceLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            File.Delete(path);
         }
     }
 }

@@ -20,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ScreenDrawList _over = new();
     private readonly SaveProblemBanner _saveBanner = new();
 
+    /// <summary>Says in the game that an F12 screenshot failed.</summary>
+    public ScreenshotNotice ScreenshotNotice { get; } = new();
+
     public SceneRenderer(AtlasTexture atlas, DebugOverlay overlay)
     {
         _atlas = atlas;
@@ -43,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
 
         _ui.Record(runtime, _over);
         _saveBanner.Record(runtime, _over);
+        ScreenshotNotice.Record(runtime, _over);
         if (PadAim is { } aim)
         {
             PadCursor.Record(_over, aim);

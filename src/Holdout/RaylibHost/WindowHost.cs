@@ -26,7 +26,7 @@ internal sealed class WindowHost : IHost, IDisposable
     private readonly WindowFocus _focus = new();
     private readonly WindowKeys _keys;
     private readonly FramePicture _picture;
-    private readonly List<string> _screenshots = [];
+    private readonly List<(string Path, bool Own)> _screenshots = [];
     private bool _drawn;
 
     public WindowHost(GameWindow window, GameLog log)
@@ -35,7 +35,7 @@ internal sealed class WindowHost : IHost, IDisposable
         _log = log;
         _scene = new SceneRenderer(_atlas, _overlay);
         _picture = new FramePicture(window, _scene);
-        _keys = new WindowKeys(window, _overlay, RequestScreenshot);
+        _keys = new WindowKeys(window, _overlay, path => _screenshots.Add((path, true)));
     }
 
     /// <summary>The data folder, for F12's screenshots.</summary>
@@ -54,7 +54,7 @@ internal sealed class WindowHost : IHost, IDisposable
     public Action<Runtime>? BeforeFrame { get; set; }
 
     /// <summary>Saves the frame being drawn now, once it is complete (the script's screenshot verb).</summary>
-    public void RequestScreenshot(string path) => _screenshots.Add(path);
+    public void RequestScreenshot(string path) => _screenshots.Add((path, false));
 
     /// <summary>Why each screenshot asked for could not be saved, in order; the launcher reports them.</summary>
     public List<string> ScreenshotFailures { get; } = [];
@@ -64,7 +64,7 @@ internal sealed class WindowHost : IHost, IDisposable
     {
         if (!_drawn)
         {
-            var nothing = $"no frame was drawn; no screenshot saved to {path}";
+            var nothing = $"no frame was drawn; no screenshot saved to {QuotedText.Quote(path)}";
             _log.Engine(nothing);
             ScreenshotFailures.Add(nothing);
             return false;
@@ -76,13 +76,20 @@ internal sealed class WindowHost : IHost, IDisposable
         return saved;
     }
 
-    private bool Save(Image picture, string path)
+    private bool Save(Image picture, string path, bool own = false, double nowSeconds = 0)
     {
-        string? failure = ScreenshotWriter.Save(picture, path);
+        string? failure = ScreenshotWriter.Save(picture, path, inDataFolder: own);
         if (failure != null)
         {
             _log.Error(failure);
             ScreenshotFailures.Add(failure);
+            if (own)
+            {
+                var sentence = $"cannot save a screenshot to {QuotedText.Quote(path)}: ";
+                var why = failure.StartsWith(sentence, StringComparison.Ordinal) ? failure[sentence.Length..] : failure;
+                _scene.ScreenshotNotice.Show("Screenshot not saved: " + why, nowSeconds);
+            }
+
             return false;
         }
 
@@ -121,7 +128,7 @@ internal sealed class WindowHost : IHost, IDisposable
         Stats.FrameDrawn();
         if (_screenshots.Count > 0)
         {
-            SavePending(fromWindow ?? _picture.Take(onWindowNow: false));
+            SavePending(fromWindow ?? _picture.Take(onWindowNow: false), runtime.Time.RealSeconds);
         }
 
         // After this frame's plays and stops: finished voices end, looping ones start over.
@@ -129,13 +136,13 @@ internal sealed class WindowHost : IHost, IDisposable
     }
 
     /// <summary>Every screenshot asked for during this frame, all of the one picture, which is then unloaded.</summary>
-    private void SavePending(Image picture)
+    private void SavePending(Image picture, double nowSeconds)
     {
-        foreach (var path in _screenshots)
+        foreach (var (path, own) in _screenshots)
         {
-            if (Save(picture, path))
+            if (Save(picture, path, own, nowSeconds))
             {
-                _log.Engine($"screenshot saved to {Path.GetFullPath(path)}");
+                _log.Engine($"screenshot saved to {QuotedText.Quote(Path.GetFullPath(path))}");
             }
         }
 

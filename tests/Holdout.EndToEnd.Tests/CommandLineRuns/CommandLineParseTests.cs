@@ -7,16 +7,17 @@ public class CommandLineParseTests
     [Fact]
     public void Every_option_reaches_the_launch()
     {
-        var options = Parse("--data-dir", "/tmp/h", "--headless", "--frames", "120", "--dt", "0.02", "--seed", "18446744073709551615",
-            "--scene", "3", "--script", "run.txt", "--touch", "--fullscreen");
+        var options = Parse("--data-dir", "/tmp/h", "--frames", "120", "--dt", "0.02", "--seed", "18446744073709551615",
+            "--scene", "3", "--script", "/tmp/run.txt", "--touch", "--fullscreen");
 
         Assert.Equal(
             new CommandLineOptions
             {
-                DataDir = "/tmp/h", Headless = true, Frames = 120, FrameTime = 0.02, Seed = ulong.MaxValue, Scene = 3,
-                ScriptPath = "run.txt", Touch = true, Fullscreen = true,
+                DataDir = "/tmp/h", Frames = 120, FrameTime = 0.02, Seed = ulong.MaxValue, Scene = 3,
+                ScriptPath = "/tmp/run.txt", Touch = true, Fullscreen = true,
             },
             options);
+        Assert.True(Parse("--data-dir", "/tmp/h", "--headless").Headless);
     }
 
     [Fact]
@@ -46,6 +47,9 @@ public class CommandLineParseTests
     [InlineData("stray", "unexpected argument 'stray'")]
     [InlineData("--frames 1 --frames 2", "--frames is given twice")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs window mode; drop --headless or --screenshot")]
+    [InlineData("--headless --fullscreen", "--fullscreen needs window mode; drop --headless or --fullscreen")]
+    [InlineData("--screenshot .png", "--screenshot: '.png' has no file name before .png")]
+    [InlineData("--screenshot shots/.PNG", "--screenshot: 'shots/.PNG' has no file name before .png")]
     public void Bad_arguments_are_refused_naming_the_argument(string args, string message)
     {
         var ex = Assert.Throws<CommandLineException>(() => Parse(args.Split(' ')));
@@ -66,13 +70,15 @@ public class CommandLineParseTests
     [InlineData("", "/home/pat", "/home/pat/.local/share/holdout")]
     [InlineData(null, "/home/pat", "/home/pat/.local/share/holdout")]
     [InlineData("relative/xdg", "/home/pat", "/home/pat/.local/share/holdout")]
+    [InlineData(null, "relative/home", "PROFILE/.local/share/holdout")]
     public void The_data_folder_defaults_to_the_xdg_data_home(string? xdg, string home, string expected)
     {
+        // A relative HOME is as invalid as a relative XDG_DATA_HOME: the account's own home folder is used.
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
         var options = CommandLine.Parse([], name => environment.GetValueOrDefault(name));
 
-        Assert.Equal(expected, options.DataDir);
+        Assert.Equal(expected.Replace("PROFILE", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StringComparison.Ordinal), options.DataDir);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public sealed class ProgramRunTests : IDisposable
 
         Assert.Equal(1, result.ExitCode);
         var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains($"Another copy of the game is using the data folder {DataDir}", line);
+        Assert.Contains($"Another copy of the game is using the data folder '{DataDir}'", line);
         Assert.Equal("the running game's log\n", File.ReadAllText(Path.Combine(DataDir, "game.log")));
         Assert.False(File.Exists(Path.Combine(DataDir, "game.prev.log")));
     }

@@ -21,7 +21,7 @@ public sealed class HostileRunTests : IDisposable
         var result = Holdout("--headless", "--frames", "30", "--data-dir", DataDir);
 
         Assert.Equal(4, result.ExitCode);
-        Assert.Contains($"holdout: {Path.Combine(DataDir, "prefs.json")} is a folder, not a file;", result.Stderr);
+        Assert.Contains($"holdout: '{Path.Combine(DataDir, "prefs.json")}' is a folder, not a file;", result.Stderr);
         Assert.EndsWith("holdout: progress was not saved: prefs.json is a folder, not a file\n", result.Stderr);
         Assert.True(Directory.Exists(Path.Combine(DataDir, "prefs.json")));
     }
@@ -76,7 +76,7 @@ public sealed class HostileRunTests : IDisposable
         var result = Holdout("--headless", "--frames", "5", "--data-dir", file);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Equal($"holdout: cannot use {file} as the data folder: it is a file, not a folder. Fix that, or give a different --data-dir.\n", result.Stderr);
+        Assert.Equal($"holdout: cannot use '{file}' as the data folder: it is a file, not a folder. Fix that, or give a different --data-dir.\n", result.Stderr);
         Assert.Equal("my notes", File.ReadAllText(file));
     }
 

@@ -23,20 +23,46 @@ internal static class WindowProcess
         }
     }
 
-    private static Result StartUnderXvfb(string workingDirectory, string? alsaConfig, string[] args)
-    {
-        var start = Start(workingDirectory, Xvfb.RunPathOrFail());
-        start.ArgumentList.Add("-a");
-        start.ArgumentList.Add("-s");
-        start.ArgumentList.Add("-screen 0 1920x1080x24");
-        start.ArgumentList.Add("dotnet");
-        AddProgram(start, args);
-        if (alsaConfig != null)
-        {
-            start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
-        }
+    private static Result StartUnderXvfb(string workingDirectory, string? alsaConfig, string[] args) =>
+        RunUnderXvfb(workingDirectory, alsaConfig, ["dotnet"], args);
 
-        return Finish(start);
+    /// <summary>
+    /// xvfb-run's own scratch folder for the X authority file is removed while its server still
+    /// runs, and on a busy machine that removal fails now and then, which replaces the game's exit
+    /// code with xvfb-run's 5. With an authority file of our own it has no folder to remove.
+    /// </summary>
+    private static Result RunUnderXvfb(string workingDirectory, string? alsaConfig, string[] command, string[] args)
+    {
+        var authority = Path.Combine(Path.GetTempPath(), "holdout-xauth-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = Start(workingDirectory, Xvfb.RunPathOrFail());
+            foreach (var a in (string[])["-a", "-f", authority, "-s", "-screen 0 1920x1080x24", .. command])
+            {
+                start.ArgumentList.Add(a);
+            }
+
+            AddProgram(start, args);
+            if (alsaConfig != null)
+            {
+                start.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
+            }
+
+            return Finish(start);
+        }
+        finally
+        {
+            File.Delete(authority);
+        }
+    }
+
+    /// <summary>As <see cref="UnderXvfb"/>, started from <paramref name="folder"/>, which is deleted just before the program starts.</summary>
+    public static Result UnderXvfbInDeletedFolder(string workingDirectory, string folder, string? alsaConfig, params string[] args)
+    {
+        lock (OneDisplayAtATime)
+        {
+            return RunUnderXvfb(workingDirectory, alsaConfig, ["sh", "-c", "cd \"$0\" && rmdir \"$0\" && exec dotnet \"$@\"", folder], args);
+        }
     }
 
     public static Result WithoutDisplay(string workingDirectory, params string[] args)

@@ -51,7 +51,7 @@ public sealed class WindowRunTests : IDisposable
         // A relative path is taken from the working folder, not from where the script lives.
         var png = PngPixels.Read(_temp.File("mid.png"));
         Assert.Equal((1920, 1080), (png.Width, png.Height));
-        Assert.Contains($"[engine] screenshot saved to {_temp.File("mid.png")}", ReadLog());
+        Assert.Contains($"[engine] screenshot saved to '{_temp.File("mid.png")}'", ReadLog());
     }
 
     [XvfbTheory]

@@ -31,7 +31,7 @@ public sealed class WindowSettingsRunTests : IDisposable
         var shot = Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "screenshots")));
         Assert.Matches(@"holdout-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.png$", shot);
         Assert.Equal((1920, 1080), (PngPixels.Read(shot).Width, PngPixels.Read(shot).Height));
-        Assert.Contains($"[engine] screenshot saved to {shot}", ReadLog());
+        Assert.Contains($"[engine] screenshot saved to '{shot}'", ReadLog());
         // Nothing lands where the game was started from.
         Assert.Equal(["data", "f12.txt"], Directory.EnumerateFileSystemEntries(_temp.Path).Select(Path.GetFileName).Order());
     }

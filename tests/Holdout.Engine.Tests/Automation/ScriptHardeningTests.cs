@@ -55,8 +55,9 @@ public sealed class ScriptHardeningTests : IDisposable
     [Theory]
     [InlineData("2147483648 press A", "frame 2147483648 is later than any run gets to (the last is 2147483647)")]
     [InlineData("0 hold A 2147483648", "2147483648 frames is longer than any run (at most 2147483647)")]
-    [InlineData("0 screenshot shot.jpg", "a screenshot is saved as PNG, so its path must end in .png")]
-    [InlineData("0 screenshot shots/", "a screenshot is saved as PNG, so its path must end in .png")]
+    [InlineData("0 screenshot shot.jpg", "screenshot: 'shot.jpg' does not end in .png (screenshots are saved as PNG only)")]
+    [InlineData("0 screenshot shots/", "screenshot: 'shots/' does not end in .png (screenshots are saved as PNG only)")]
+    [InlineData("0 screenshot shots/.png", "screenshot: 'shots/.png' has no file name before .png")]
     public void Numbers_too_large_and_pictures_in_other_formats_are_refused_in_plain_words(string line, string reason)
     {
         var ex = Assert.Throws<ScriptException>(() => Script.Parse(line, "test.txt"));

@@ -91,7 +91,7 @@ public sealed class HostileFolderTests
 
         Assert.Empty(store.Values);
         Assert.False(store.IsMemoryOnly);
-        Assert.Contains("is damaged (it is a named pipe, not a file); moved it to " + folder.File(DamagedName), stderr.ToString());
+        Assert.Contains("is damaged (it is a named pipe, not a file); moved it to '" + folder.File(DamagedName) + "'", stderr.ToString());
         Assert.Equal(["prefs.json.damaged-20261223T030405Z"], Entries(folder));
     }
 
@@ -114,6 +114,32 @@ public sealed class HostileFolderTests
 
         File.WriteAllBytes(prefs, big[..Store.MaxFileBytes]);
         Assert.Equal(5, Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_file_near_the_cap_that_the_game_reads_it_can_also_save_again()
+    {
+        // Written without indentation, as a person or a tool may; indented, it would pass the cap.
+        using var folder = new TempFolder();
+        var json = new System.Text.StringBuilder("{");
+        int keys = 0;
+        while (json.Length < Store.MaxFileBytes - 200_000)
+        {
+            json.Append(keys == 0 ? "" : ",").Append("\"k").Append(keys++).Append("\":1");
+        }
+
+        File.WriteAllText(folder.File(Store.FileName), json.Append('}').ToString());
+        var store = Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null);
+        Assert.Equal(keys, store.Values.Count);
+
+        store.SetInt("Coins", 5);
+        store.WriteBack();
+
+        Assert.Null(store.SaveProblem);
+        Assert.InRange(new FileInfo(folder.File(Store.FileName)).Length, 1, Store.MaxFileBytes);
+        var again = Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null);
+        Assert.Equal(keys + 1, again.Values.Count);
+        Assert.Equal(5, again.GetInt("Coins"));
     }
 
     [NotAsRootFact]
@@ -145,7 +171,7 @@ public sealed class HostileFolderTests
         store.SetInt("Coins", 1);
         store.WriteBack();
 
-        Assert.StartsWith($"holdout: {folder.File(Store.FileName)} is a folder, not a file;", stderr.ToString());
+        Assert.StartsWith($"holdout: '{folder.File(Store.FileName)}' is a folder, not a file;", stderr.ToString());
         Assert.DoesNotContain("Access to the path", stderr.ToString());
         Assert.Equal("Progress is not being saved: prefs.json is a folder, not a file", store.SaveProblemNotice);
         Assert.True(store.HasUnsavedProgress);

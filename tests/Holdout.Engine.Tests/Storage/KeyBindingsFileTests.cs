@@ -38,11 +38,11 @@ public sealed class KeyBindingsFileTests
     public static TheoryData<string, string, string, string, string> DamagedEntries => new()
     {
         // label, the file's "keys" and "pad", then walkUp's and kick's keys after reading, and a word of the note
-        { "unknown key name", "{\"kick\": \"Kay\"}", "{}", "W|Space", "\"kick\"" },
-        { "not a string", "{\"kick\": 5}", "{}", "W|Space", "\"kick\"" },
-        { "three keys", "{\"kick\": \"K, L, M\"}", "{}", "W|Space", "\"kick\"" },
+        { "unknown key name", "{\"kick\": \"Kay\"}", "{}", "W|Space", "'kick'" },
+        { "not a string", "{\"kick\": 5}", "{}", "W|Space", "'kick'" },
+        { "three keys", "{\"kick\": \"K, L, M\"}", "{}", "W|Space", "'kick'" },
         { "a test shortcut", "{\"kick\": \"N\"}", "{}", "W|Space", "test shortcut" },
-        { "unknown action", "{\"jump\": \"J\", \"kick\": \"K\"}", "{}", "W|K", "\"jump\"" },
+        { "unknown action", "{\"jump\": \"J\", \"kick\": \"K\"}", "{}", "W|K", "'jump'" },
         { "two actions on one key", "{\"walkUp\": \"K\", \"kick\": \"K\"}", "{}", "K|Space", "already taken" },
         { "not an object", "[\"W\"]", "{}", "W|Space", "every action keeps its default keys" },
         { "unknown pad button", "{}", "{\"kick\": \"Z\"}", "W|Space", "pad button" },

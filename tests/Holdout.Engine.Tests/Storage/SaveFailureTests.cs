@@ -29,7 +29,7 @@ public sealed class SaveFailureTests
         Assert.True(store.HasUnsavedProgress);
         Assert.Equal("Progress is not being saved: the data folder has been replaced by a file", store.SaveProblemNotice);
         var said = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith($"holdout: cannot write {Path.Combine(dataDir, Store.FileName)} (the data folder has been replaced by a file); progress is not being saved.", said);
+        Assert.StartsWith($"holdout: cannot write '{Path.Combine(dataDir, Store.FileName)}' (the data folder has been replaced by a file); progress is not being saved.", said);
         Assert.Single(log.Lines);
 
         File.Delete(dataDir);
@@ -38,7 +38,7 @@ public sealed class SaveFailureTests
 
         Assert.False(store.IsDirty);
         Assert.Null(store.SaveProblem);
-        Assert.EndsWith($"holdout: progress is being saved again to {Path.Combine(dataDir, Store.FileName)}\n", stderr.ToString());
+        Assert.EndsWith($"holdout: progress is being saved again to '{Path.Combine(dataDir, Store.FileName)}'\n", stderr.ToString());
         Assert.Equal(1, Store.OpenFolder(dataDir, new GameLog(), TextWriter.Null).GetInt("Coins"));
     }
 

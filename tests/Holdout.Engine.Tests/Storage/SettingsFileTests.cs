@@ -150,6 +150,25 @@ public sealed class SettingsFileTests
         Assert.Contains(folder.File(DamagedName), stderr.ToString());
     }
 
+    [Theory]
+    [InlineData("{\"\\u001b[2J\": 1}", "(unknown setting '\\x1b[2J')")]
+    [InlineData("{\"fullscreen\": 1}", "(\"fullscreen\" should be true or false, not '1')")]
+    [InlineData("{\"masterVolume\": 50, \"masterVolume\": 60}", "(the key 'masterVolume' appears more than once)")]
+    [InlineData("{\"masterVolume\": 5\u001b[2J}", "(not valid JSON (it stops making sense at line 1, byte 19))")]
+    public void Reasons_follow_the_progress_files_rules_and_quote_what_the_file_says(string content, string reason)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(SettingsFile.FileName), content);
+        var log = new GameLog();
+        var stderr = new StringWriter();
+
+        Open(folder, log, stderr);
+
+        Assert.Contains(reason, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains(reason, log.Lines[0], StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', stderr + log.Lines[0]);
+    }
+
     [Fact]
     public void Wiping_the_progress_in_the_same_folder_leaves_the_settings_file_as_it_was()
     {

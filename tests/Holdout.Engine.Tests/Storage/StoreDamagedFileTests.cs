@@ -125,7 +125,7 @@ public sealed class StoreDamagedFileTests
 
     private static void AssertNamesBoth(string message, string original, string movedTo)
     {
-        Assert.Contains(original + " ", message);
+        Assert.Contains("'" + original + "' ", message);
         Assert.Contains(movedTo, message);
     }
 }

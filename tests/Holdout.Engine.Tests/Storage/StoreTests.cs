@@ -122,7 +122,7 @@ public sealed class StoreTests
 
         Assert.True(store.IsDirty);
         var failure = Assert.Single(log.Lines);
-        Assert.StartsWith("[engine] cannot write " + prefs, failure);
+        Assert.StartsWith("[engine] cannot write '" + prefs + "'", failure);
 
         Directory.Delete(prefs, recursive: true);
         store.WriteBack();

@@ -21,6 +21,26 @@ public class WaveCountdownTests
         Assert.True(day.WaveTimerPanel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(21, true)]
+    [InlineData(-1, true)]
+    [InlineData(int.MinValue, true)]
+    [InlineData(20, false)]
+    [InlineData(1, false)]
+    public void A_saved_day_without_waves_is_named_once_in_the_log(int saved, bool said)
+    {
+        var store = Store.InMemory();
+        store.SetInt("_day", saved);
+        var day = new DayScene(time: 30f, store: store);
+
+        day.StepFrame();
+        day.StepFrame();
+
+        var line = $"saved day {saved} is outside 0 to 20: this battle has no attackers and no end";
+        Assert.Equal(said ? 1 : 0, day.Game.Log.Lines.Count(l => l == line));
+        Assert.Equal(saved, day.Store.GetInt("_day"));
+    }
+
     [Fact]
     public void Countdown_of_three_shows_two_one_zero_then_starts_the_wave_and_shows_forty()
     {

@@ -35,6 +35,12 @@ public sealed class DayManager : Component
         }
 
         _currentDay = Prefs.GetInt("_day");
+        if (_currentDay != 0 && !WaveTable.HasDay(_currentDay))
+        {
+            // Such a day has no waves and no end; said, so a hand-edited save does not look like a hung game.
+            Log.Write($"saved day {_currentDay} is outside 0 to {WaveTable.FirstDay}: this battle has no attackers and no end");
+        }
+
         _textDayCount.SetText(_currentDay);
         _timeLeft = time;
         StartTask(StartTimer());
