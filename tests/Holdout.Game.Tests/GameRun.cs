@@ -67,9 +67,9 @@ internal sealed class GameRun
     /// <summary>Runs until the scene is up and has had its first frame, or fails after the cap.</summary>
     public void WaitForScene(int scene)
     {
-        for (int i = 0; i < FrameCap && Scene != scene; i++)
+        if (Scene != scene)
         {
-            Game.StepFrame();
+            Game.StepUntil(() => Scene == scene, FrameCap);
         }
 
         Assert.Equal(scene, Scene);

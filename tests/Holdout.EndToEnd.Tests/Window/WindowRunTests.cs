@@ -1,4 +1,3 @@
-using Holdout.EndToEnd.Tests.CommandLineRuns;
 using Xunit.Abstractions;
 
 namespace Holdout.EndToEnd.Tests.Window;

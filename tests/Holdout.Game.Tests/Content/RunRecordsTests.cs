@@ -9,13 +9,13 @@ namespace Holdout.Game.Tests.Content;
 /// <summary>The run is tallied day by day in the records, counted won or lost at its end, and the best one kept through every wipe.</summary>
 public sealed class RunRecordsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-records-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public RunRecordsTests() => Directory.CreateDirectory(_folder);
+    private string Folder => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
-    private RecordsFile OpenFile() => RecordsFile.Open(_folder, new GameLog(), RunRecords.Check, TextWriter.Null);
+    private RecordsFile OpenFile() => RecordsFile.Open(Folder, new GameLog(), RunRecords.Check, TextWriter.Null);
 
     private static Store Day(int day)
     {

@@ -42,21 +42,7 @@ internal sealed class BattleRun
     public void StepSeconds(double seconds) => Run.StepSeconds(seconds);
 
     /// <summary>Steps frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, past the cap.</summary>
-    public int StepUntil(Func<bool> done, string what)
-    {
-        for (int frames = 0; frames < FrameCap; frames++)
-        {
-            if (done())
-            {
-                return frames;
-            }
-
-            Run.Game.StepFrame();
-        }
-
-        Assert.Fail($"no {what} after {FrameCap} frames");
-        return FrameCap;
-    }
+    public int StepUntil(Func<bool> done, string what) => done() ? 0 : Run.Game.StepUntil(done, FrameCap, what);
 
     /// <summary>Waits for the countdown to bring the next wave in, and lets the attackers have their first frame.</summary>
     public List<Enemy> AwaitWave()

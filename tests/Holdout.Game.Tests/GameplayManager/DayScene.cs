@@ -95,9 +95,9 @@ internal sealed class DayScene
 
     public void StepUntilScene(int scene)
     {
-        for (int i = 0; i < FrameCap && Game.Runtime.CurrentScene != scene; i++)
+        if (Game.Runtime.CurrentScene != scene)
         {
-            Game.StepFrame();
+            Game.StepUntil(() => Game.Runtime.CurrentScene == scene, FrameCap);
         }
 
         Assert.Equal(scene, Game.Runtime.CurrentScene);

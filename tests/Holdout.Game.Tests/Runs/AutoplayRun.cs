@@ -31,20 +31,7 @@ internal sealed class AutoplayRun
     public int Scene => Game.Runtime.CurrentScene;
 
     /// <summary>Frames until <paramref name="done"/> holds; false after <paramref name="seconds"/> of game.</summary>
-    public bool RunUntil(Func<bool> done, double seconds)
-    {
-        int cap = (int)(seconds * 60);
-        for (int i = 0; i < cap && !Game.HasQuit; i++)
-        {
-            Game.StepFrame();
-            if (done())
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool RunUntil(Func<bool> done, double seconds) => Game.StepUntil(done, (int)(seconds * 60)) is not null;
 
     /// <summary>Day 20 is won once the shop is up again with the counter at 19.</summary>
     public bool WinsFirstDay() => RunUntil(() => Scene == GameScenes.Menu && Store.GetInt("_day", 20) == 19, 400);

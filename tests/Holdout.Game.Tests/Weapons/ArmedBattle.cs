@@ -94,20 +94,7 @@ internal sealed class ArmedBattle
         (Runtime.Ui.FindControl(name) ?? throw new InvalidOperationException($"no active control named '{name}'")).Rect.ScreenRect.Center;
 
     /// <summary>Frames until <paramref name="done"/> holds, failing after the cap.</summary>
-    public int Until(Func<bool> done, string what, int cap = FrameCap)
-    {
-        for (int i = 1; i <= cap; i++)
-        {
-            Game.StepFrame();
-            if (done())
-            {
-                return i;
-            }
-        }
-
-        Assert.Fail($"not within {cap} frames: {what}");
-        return -1;
-    }
+    public int Until(Func<bool> done, string what, int cap = FrameCap) => Game.StepUntil(done, cap, what);
 
     /// <summary>The bullets of every firearm's pool that are in flight now.</summary>
     public List<Bullet> BulletsInFlight() =>

@@ -1,7 +1,7 @@
-namespace Holdout.Engine.Tests.Storage;
+namespace Holdout.TestSupport;
 
-/// <summary>A fresh data folder under the temp directory, removed when the test ends.</summary>
-internal sealed class TempFolder : IDisposable
+/// <summary>A fresh folder under the temp directory, removed with all it holds when the test ends.</summary>
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
@@ -12,6 +12,13 @@ internal sealed class TempFolder : IDisposable
     public string Path { get; }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public string Write(string name, string text)
+    {
+        var path = File(name);
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
 
     public void Dispose()
     {
