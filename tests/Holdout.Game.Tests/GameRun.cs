@@ -7,12 +7,23 @@ using Holdout.Engine.Storage;
 
 namespace Holdout.Game.Tests;
 
-/// <summary>The real game, headless, with helpers named for what a player does.</summary>
+/// <summary>
+/// The real game, headless, with the sounds it plays on record and helpers named for what a player
+/// does. Its first frame has run when it is made; a <c>join</c> hook is in before that frame
+/// (the autoplay does), so nothing the game does is missed.
+/// </summary>
 internal sealed class GameRun
 {
     private const int FrameCap = 2000;
 
-    public GameRun(int scene = GameScenes.Start, Store? store = null, GameSettings? settings = null, RecordsFile? records = null)
+    public GameRun(
+        int scene = GameScenes.Start,
+        Store? store = null,
+        GameSettings? settings = null,
+        RecordsFile? records = null,
+        bool touch = false,
+        ulong seed = 1,
+        Action<HeadlessRuntime>? join = null)
     {
         var content = GameContent.Load();
         RecordingAudioBackend? audio = null;
@@ -21,10 +32,13 @@ internal sealed class GameRun
             Store = store ?? Store.InMemory(),
             Settings = settings,
             Records = records,
+            IsMobile = touch,
+            Seed = seed,
             ProgramStartHooks = GameScenes.ProgramStartHooks(content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });
         Audio = audio!;
+        join?.Invoke(Game);
         Game.StepFrame();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Content;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
@@ -18,7 +17,6 @@ namespace Holdout.Game.Tests.Weapons;
 internal sealed class ArmedBattle
 {
     private const int FrameCap = 3000;
-    private static readonly GameContent Content = GameContent.Load();
 
     public ArmedBattle(Action<Store>? save = null, bool touch = false)
     {
@@ -26,20 +24,12 @@ internal sealed class ArmedBattle
         store.SetInt("_day", 20);
         store.SetInt("_glock", 1);
         save?.Invoke(store);
-        RecordingAudioBackend? audio = null;
-        Game = new HeadlessRuntime(GameScenes.Catalog(Content), GameScenes.Battle, new HeadlessOptions
-        {
-            Store = store,
-            IsMobile = touch,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(Content),
-            Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
-        });
-        Audio = audio!;
-        Game.StepFrame();
+        Run = new GameRun(GameScenes.Battle, store, touch: touch);
     }
 
-    public HeadlessRuntime Game { get; }
-    public RecordingAudioBackend Audio { get; }
+    public GameRun Run { get; }
+    public HeadlessRuntime Game => Run.Game;
+    public RecordingAudioBackend Audio => Run.Audio;
     public Runtime Runtime => Game.Runtime;
     public Store Store => Game.Store;
     public GameLog Log => Game.Log;
@@ -84,11 +74,7 @@ internal sealed class ArmedBattle
     }
 
     /// <summary>Presses and releases the named control at its centre.</summary>
-    public void Click(string name)
-    {
-        var control = Runtime.Ui.FindControl(name) ?? throw new InvalidOperationException($"no active control named '{name}'");
-        Tap(control.Rect.ScreenRect.Center);
-    }
+    public void Click(string name) => Run.Click(name);
 
     public Vector2 CentreOf(string name) =>
         (Runtime.Ui.FindControl(name) ?? throw new InvalidOperationException($"no active control named '{name}'")).Rect.ScreenRect.Center;
