@@ -5,36 +5,46 @@ using Holdout.Engine.Mathematics;
 namespace Holdout.Autoplay;
 
 /// <summary>
-/// How the autoplay fights one day. It backs into the street's left end first, so the whole day
-/// walks in from the front (the gun only points forward), then shoots the nearest head after a
-/// person's reaction time with a person's aim error, in short bursts; reloads when the magazine is
-/// dry or the street is quiet; kicks what comes too close; throws a grenade into a crowd; drops a
-/// block when pressed by several at once; and steps along the wall away from the nearest attacker.
+/// How the autoplay fights one day. It takes its stand in the open street, with room on its left,
+/// and shoots the nearest head after a person's reaction time with a person's aim error, in short
+/// bursts; the gun only points forward, so one that comes from the left or gets beside it is walked
+/// past at another depth, and it turns and follows into the sights (against the barricade at the
+/// left end it is first drawn out into the street). It reloads when the magazine is dry or the street
+/// is quiet; kicks what comes too close; throws a grenade into a crowd; drops a block when pressed
+/// by several at once; steps aside from the nearest attacker; and goes back to its stand between waves.
 /// Distances are in screen pixels: what a person judges by eye.
 /// </summary>
 internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
 {
     private const float FrameSeconds = 1f / 60f;
-    private const float KickReach = 110f;
-    private const float KickDepth = 60f;
-    private const float CrowdRadius = 190f;
+    // The distances below are screen pixels as judged with a street unit drawn 32 pixels tall; Eye
+    // turns them into the street as the camera draws it, the way a person sizes things up against the
+    // people on the street rather than against the screen's edges.
+    private static readonly float Eye = Holdout.Engine.UI.Canvas.ReferenceHeight / (2f * Holdout.Content.Scenes.BattleStreet.CameraHalfHeight) / 32f;
+    private static readonly float KickReach = 110f * Eye;
+    private static readonly float KickDepth = 60f * Eye;
+    private static readonly float CrowdRadius = 190f * Eye;
     private const int CrowdSize = 3;
     private const float HurtFill = 0.5f;
-    private const float PressedRange = 150f;
-    private const float TooClose = 170f;
-    // How high the feet stand over the street's drawn origin, in screen pixels (the camera follows the
-    // player up and down the road, so the feet's own height on the screen says nothing of the depth):
-    // the kerb is at about -960, the far pavement at about +60.
-    private const float Kerb = -830f, FarSide = -60f;
-    private const float MiddleDepth = -450f;
-    private const float MiddleBand = 110f;
+    private static readonly float PressedRange = 150f * Eye;
+    private static readonly float TooClose = 170f * Eye;
+    // How high the feet stand over the street's drawn origin (the camera follows the player up and
+    // down the road, so the feet's own height on the screen says nothing of the depth): the kerb is
+    // at about -960, the far pavement at about +60.
+    private static readonly float Kerb = -830f * Eye, FarSide = -60f * Eye;
+    private static readonly float MiddleDepth = -450f * Eye;
+    private static readonly float MiddleBand = 110f * Eye;
+    // The stand, in street units from the street's drawn origin, and how near it counts as there; the
+    // barricade at the left end; how close one on the left may come before it is walked past.
+    private static readonly float Stand = 200f * 32f * Eye, StandBand = 8f * 32f * Eye;
+    private static readonly float Barricade = Holdout.Content.Scenes.BattleStreet.WalkLeft * 32f * Eye, RoomToPass = 10f * 32f * Eye;
+    private static readonly float PassRange = 420f * Eye;
     private static readonly float MaxAimSlope = MathF.Tan(65f * MathF.PI / 180f);
 
     private readonly List<SeenAttacker> _seen = new(64);
-    private bool _atWall;
+    private bool _inPlace;
     private float _roadY;
-    private float _wallStill;
-    private float? _lastStreetX;
+    private float _streetX;
     private Vector2? _target;
     private float _reactionLeft;
     private Vector2 _aim;
@@ -61,9 +71,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     /// <summary>A new battle: nothing learned about this street carries over.</summary>
     public void Reset()
     {
-        _atWall = false;
-        _wallStill = 0f;
-        _lastStreetX = null;
+        _inPlace = false;
         _target = null;
         _grenadeWindup = -1f;
         _blockStep = 0;
@@ -102,10 +110,16 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
 
         screen.Attackers(_seen);
         _roadY = me.Feet.Y - scenery.Y;
-        if (!_atWall)
+        _streetX = me.Feet.X - scenery.X;
+        if (Passing())
+        {
+            return;
+        }
+
+        if (!_inPlace)
         {
             hands.PointerUp();
-            WalkToWall(me.Feet.X - scenery.X);
+            WalkToStand();
             return;
         }
 
@@ -133,6 +147,13 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         KeepDistance(me.Feet);
+        if (_stepLeft <= 0f)
+        {
+            // A pass or a step aside moves it off the middle of the road; the pavement and the kerb are
+            // where a crowd pins it, so it drifts back while it shoots.
+            TowardsMiddleDepth();
+        }
+
         if (Grenade(me.Gun))
         {
             return;
@@ -151,8 +172,8 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     }
 
     /// <summary>
-    /// One that stands beside or behind the player cannot be shot (the gun points forward only): walk
-    /// out to the right at another depth, let it follow, and come back past it to the wall, so it is in front.
+    /// One coming from the left, or standing beside the player, cannot be shot (the gun points forward
+    /// only): walk past it on the left at another depth, so it turns and is in front.
     /// </summary>
     private bool Behind(Vector2 feet)
     {
@@ -161,14 +182,14 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         {
             // By where it stands, not where its head is: a stooped one close in front leans its head
             // back over the gun, and walking out "round" it walked straight into its arms.
-            if (a.Feet.X < feet.X + 20f && Vector2.Distance(a.Feet, feet) < 300f)
+            if (a.Feet.X < feet.X + 20f * Eye && Vector2.Distance(a.Feet, feet) < PassRange)
             {
                 behind = a;
             }
         }
 
         _behindFor = behind is null ? 0f : _behindFor + FrameSeconds;
-        if (behind is not { } b || _behindFor < 0.8f)
+        if (behind is not { } b || _behindFor < 0.25f)
         {
             return false;
         }
@@ -178,24 +199,27 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         return true;
     }
 
+    /// <summary>
+    /// Past it on the left, at another depth. With the barricade too close behind to get round it,
+    /// first out to the right a while, so it follows into the street, then back past it.
+    /// </summary>
     private void Detour(SeenAttacker b, Vector2 feet)
     {
         _detourKey = b.Feet.Y >= feet.Y ? Key.S : Key.W;
         if ((_detourKey == Key.W && _roadY > FarSide) || (_detourKey == Key.S && _roadY < Kerb))
         {
-            // No room on the far side of it: straight out along the street, not into its arms.
+            // No room on the far side of it: straight along the street, not into its arms.
             _detourKey = null;
         }
 
-        _detour = Delay(0.6f, 0.9f);
-        _detourBack = 0.5f;
-        _atWall = false;
-        _lastStreetX = null;
+        bool cornered = _streetX - Barricade < RoomToPass;
+        _detour = cornered ? Delay(0.6f, 0.9f) : 0f;
+        _detourBack = Delay(0.9f, 1.1f);
         hands.PointerUp();
     }
 
-    /// <summary>Walks left until the street stops sliding by for a moment: the end of the street is reached.</summary>
-    private void WalkToWall(float streetX)
+    /// <summary>A pass under way: out to the right first if cornered, then left past it, moving off its depth early on.</summary>
+    private bool Passing()
     {
         if (_detour > 0f)
         {
@@ -206,37 +230,35 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
                 hands.Hold(side, 2);
             }
 
-            return;
+            return true;
         }
 
-        if (_detourBack > 0f)
-        {
-            _detourBack -= FrameSeconds;
-            if (_detourKey is { } side)
-            {
-                hands.Hold(side, 2);
-            }
-        }
-
-        hands.Hold(Key.A, 2);
         if (_detourBack <= 0f)
         {
-            TowardsMiddleDepth();
+            return false;
         }
 
-        if (_lastStreetX is not { } anchor || MathF.Abs(streetX - anchor) > 20f)
+        _detourBack -= FrameSeconds;
+        hands.Hold(Key.A, 2);
+        if (_detourKey is { } away && _detourBack > 0.45f)
         {
-            // Still getting somewhere: measure the standstill from here.
-            _lastStreetX = streetX;
-            _wallStill = 0f;
+            hands.Hold(away, 2);
+        }
+
+        return true;
+    }
+
+    /// <summary>To the stand in the open street, judged by how far the houses have slid by, at the middle of the road.</summary>
+    private void WalkToStand()
+    {
+        TowardsMiddleDepth();
+        if (MathF.Abs(_streetX - Stand) <= StandBand)
+        {
+            _inPlace = true;
             return;
         }
 
-        _wallStill += FrameSeconds;
-        if (_wallStill > 0.5f)
-        {
-            _atWall = true;
-        }
+        hands.Hold(_streetX < Stand ? Key.D : Key.A, 2);
     }
 
     /// <summary>
@@ -265,6 +287,12 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     {
         hands.PointerUp();
         _target = null;
+        if (MathF.Abs(_streetX - Stand) > 3f * StandBand)
+        {
+            // Walked a long way left past them: back to the stand, with room behind again.
+            _inPlace = false;
+        }
+
         bool inPlace = TowardsMiddleDepth();
         int? ammo = screen.Number("AmmoCount"), full = screen.Number("AmmoFull");
         bool reloading = screen.Text("Reloading") is not null;
@@ -325,7 +353,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         foreach (var a in _seen)
         {
             float dx = a.Feet.X - feet.X;
-            if (dx > -10f && dx < KickReach && MathF.Abs(a.Feet.Y - feet.Y) < KickDepth)
+            if (dx > -10f * Eye && dx < KickReach && MathF.Abs(a.Feet.Y - feet.Y) < KickDepth)
             {
                 hands.PointerUp();
                 hands.Hold(Key.Space, 6);
@@ -450,7 +478,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         int crowd = Hurt() || (screen.Number("GrenadeCount") ?? 0) >= 3 ? CrowdSize - 1 : CrowdSize;
         foreach (var a in _seen)
         {
-            if (a.Body.X < gun.X + 150f)
+            if (a.Body.X < gun.X + 150f * Eye)
             {
                 continue;
             }
@@ -505,7 +533,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         }
 
         var point = Aim(target, gun);
-        if (_target is not { } previous || Vector2.Distance(previous, point) > 80f)
+        if (_target is not { } previous || Vector2.Distance(previous, point) > 80f * Eye)
         {
             // Someone new to shoot at: it takes a moment to see them and move the mouse over.
             _reactionLeft = Delay(0.18f, 0.35f);
@@ -568,7 +596,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
             return false;
         }
 
-        if (best < 400f)
+        if (best < 400f * Eye)
         {
             _outOfReachFor = 0f;
             Detour(n, feet);
@@ -586,7 +614,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
         foreach (var a in _seen)
         {
             var p = Aim(a, gun);
-            if (p.X < gun.X + 20f || p.X > 1900f || p.Y < 10f || p.Y > 1070f || !WithinArmsTurn(p - gun))
+            if (p.X < gun.X + 20f * Eye || p.X > 1900f || p.Y < 10f || p.Y > 1070f || !WithinArmsTurn(p - gun))
             {
                 continue;
             }
@@ -613,7 +641,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     {
         if (!hands.PointerIsDown && _aim == Vector2.Zero)
         {
-            _aim = gun + new Vector2(300f, 0f);
+            _aim = gun + new Vector2(300f * Eye, 0f);
         }
 
         _aim += (goal - _aim) * 0.35f;
@@ -622,7 +650,7 @@ internal sealed class BattleTactics(ScreenView screen, Hands hands, Rng random)
     private void NewError(SeenAttacker target)
     {
         // About a fifth of a head's height either way, more on the big ones.
-        float spread = MathF.Max(8f, MathF.Abs(target.Height) * 0.08f);
+        float spread = MathF.Max(8f * Eye, MathF.Abs(target.Height) * 0.08f);
         _aimError = new Vector2(Gauss() * spread, Gauss() * spread);
         _errorAge = 0f;
     }

@@ -10,7 +10,7 @@ using Holdout.Engine.UI;
 public sealed class ShootPanel : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
     // The battle camera is set up for the marker to sit this far along z from the screen point.
-    private const float MarkerDepth = 1000f;
+    internal const float MarkerDepth = 1000f;
 
     internal Vector2 currentPosition;
     internal ArmWeapons ArmWeapons = null!;

@@ -74,4 +74,27 @@ public sealed class PooledBulletTests
         s.Step(3);
         Assert.Empty(s.Take());
     }
+
+    [Theory]
+    [InlineData(0.5f)] // still inside at the end of its first step
+    [InlineData(300f)] // out the far side within its first step
+    public void A_bullet_that_comes_on_inside_a_zone_hits_it_as_one_that_flies_in(float speed)
+    {
+        var s = new ContactScene(s =>
+        {
+            s.Box("Zone", 1f, w: 4f, h: 4f, trigger: true);
+            var bullet = s.Box("Bullet", PoolX, w: 2f, h: 0.1f, trigger: true, moving: true, continuous: true);
+            bullet.AddComponent(new Flight { Speed = speed });
+            Recorder(bullet).OnBegin = static (r, _) => r.Object.SetActive(false);
+            bullet.SetActive(false);
+        });
+        var fired = s.Runtime.Objects[1];
+        s.Step();
+
+        fired.SetActive(true);
+        MoveTo(fired, 0f);
+        s.Step(3);
+
+        Assert.Equal(["Zone trigger-begin Bullet", "Bullet trigger-begin Zone"], s.Take());
+    }
 }

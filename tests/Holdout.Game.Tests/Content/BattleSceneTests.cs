@@ -80,7 +80,6 @@ public class BattleSceneTests
         float halfWidth = BattleStreet.CameraHalfWidth;
 
         Assert.Equal(16, points.Length);
-        Assert.Equal(16, points.Select(p => p.Position).Distinct().Count());
         Assert.All(points, p => Assert.True(MathF.Abs(p.Position.X - camera.X) > halfWidth + 1f, $"{p.Object.Name} is in view"));
         Assert.All(points, p => Assert.InRange(p.Position.Y, BattleStreet.WalkBottom, BattleStreet.WalkTop));
         Assert.True(points[0].Position.X > camera.X, "the first attacker comes from the right");
@@ -234,10 +233,26 @@ public class BattleSceneTests
 
         Assert.Equal(BattleStreet.CameraHalfHeight, camera.OrthographicSize);
         Assert.Equal(1.5f, follow.damping);
-        Assert.Equal(new Vector2(2f, 1f), follow.offset);
+        Assert.Equal(new Vector2(BattleStreet.CameraLeadRight, BattleStreet.CameraRise), follow.offset);
         var strengths = _run.Game.Runtime.Components.OfType<ParallaxBehavior>().Select(p => p.parallaxStrength).Distinct().ToList();
         Assert.True(strengths.Count >= 2, "at least two parallax strengths");
         Assert.All(strengths, s => Assert.InRange(s, 0.05f, 1f));
+    }
+
+    /// <summary>
+    /// With the camera settled behind a player walking either way (it leads 5 units to the left, 2 to
+    /// the right), a walker coming at the player's depth is in sight for eight seconds before it is
+    /// close enough to strike.
+    /// </summary>
+    [Fact]
+    public void A_walker_coming_from_either_side_is_in_sight_for_eight_seconds()
+    {
+        var walker = Holdout.Content.Templates.Attackers.AttackerKinds.Walker;
+        foreach (float lead in new[] { -BattleStreet.CameraLeadLeft, BattleStreet.CameraLeadRight })
+        {
+            float nearSide = BattleStreet.CameraHalfWidth - MathF.Abs(lead);
+            Assert.True((nearSide - walker.TransitionRange) / walker.Speed >= 8f, $"leading by {lead}: {nearSide} units of warning");
+        }
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public class ShopPriceLookTests
     }
 
     [Theory]
-    [InlineData("BuyWeapon2", "Not enough coins. UZI costs 7500, you have 300.")]
+    [InlineData("BuyWeapon2", "Not enough coins. UZI costs 5000, you have 300.")]
     [InlineData("BuyGrenade", "Not enough coins. Grenade costs 600, you have 300.")]
     public void A_refused_purchase_says_so_on_screen_for_a_few_seconds_and_changes_nothing_else(string button, string notice)
     {

@@ -1,3 +1,4 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Game.Tests.GameplayManager;
 
@@ -23,7 +24,7 @@ public class FollowAndRecountTests
         Assert.True(player.Position.X > startX + 5f, "D walks the player right");
         battle.StepSeconds(6);
         Assert.Equal(player.Position.X + 2f, camera.Position.X, 0.05f);
-        Assert.Equal(player.Position.Y + 1f, camera.Position.Y, 0.05f);
+        Assert.Equal(player.Position.Y + BattleStreet.CameraRise, camera.Position.Y, 0.05f);
 
         float rightX = player.Position.X;
         battle.Run.Game.KeyDown(Key.A);

@@ -52,7 +52,7 @@ public class ShootingTests
     {
         { 0, "_glock", nameof(Glock18), 25 },
         { 1, "_magnum", nameof(Magnum357), 60 },
-        { 2, "_uzi", nameof(UZI), 14 },
+        { 2, "_uzi", nameof(UZI), 22 },
         { 3, "_m4a1", nameof(M4A1), 25 },
         { 4, "_ak47", nameof(AK47), 56 },
     };

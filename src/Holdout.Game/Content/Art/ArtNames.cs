@@ -46,6 +46,10 @@ public static class ArtNames
     public const string Sniper = "weapon.sniper";
 
     // The finale's evacuation van; the door and wheels are separate so the cut-scene can move them.
+    public const string EdgeArrowLeft = "ui.edge.left";
+    public const string EdgeArrowRight = "ui.edge.right";
+    public const string StreetBarrier = "street.barrier";
+    public const string StreetWreck = "street.wreck";
     public const string VanBody = "van.body";
     public const string VanDoor = "van.door";
     public const string VanWheel = "van.wheel";
@@ -101,7 +105,7 @@ public static class ArtNames
             Sky, Skyline, Buildings, Street, Lamp, LampGlow,
             BattlePavement, BattleRoad, BattleNearSide, BloodOverlay, PsychoOverlay, Smoke,
             Button, ButtonPressed, Panel, Coin, IconMedkit, IconSyringe, IconGrenade, IconBlock,
-            VanBody, VanDoor, VanWheel, ArmouredHelmet, PlayerSleeve, PlayerPalm, PlayerFingers,
+            EdgeArrowLeft, EdgeArrowRight, StreetBarrier, StreetWreck, VanBody, VanDoor, VanWheel, ArmouredHelmet, PlayerSleeve, PlayerPalm, PlayerFingers,
             Bullet, Grenade, BlockIntact, BlockDamaged, AimMarker, TargetMarker,
         ];
         foreach (var s in singles.Concat(Firearms))

@@ -10,7 +10,7 @@ namespace Holdout.Content.Art;
 internal static class BattleStreetArt
 {
     public const int TileWidth = 256;
-    public const int PavementHeight = 32, RoadHeight = 176, NearSideHeight = 72;
+    public const int PavementHeight = 32, RoadHeight = 176, NearSideHeight = 84;
 
     private static readonly uint Asphalt = Palette.Colour(0x2f2937);
     private static readonly uint AsphaltLight = Palette.Colour(0x3a3342);

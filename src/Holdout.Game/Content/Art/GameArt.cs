@@ -39,6 +39,8 @@ public sealed class GameArt
         UiArt.AddTo(add);
         WeaponArt.AddTo(add);
         VanArt.AddTo(add);
+        StreetEndArt.AddTo(add);
+        WarningArt.AddTo(add);
         PeopleArt.AddTo(add);
         HoldingArmArt.AddTo(add);
         EffectArt.AddTo(add);

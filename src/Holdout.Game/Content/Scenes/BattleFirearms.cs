@@ -39,7 +39,7 @@ internal static class BattleFirearms
             Muzzle: new Vector2(9.5f, 3f), SupportHand: new Vector2(0.5f, -2f)),
         new("UZI", "_uzi", () => new UZI(), ArtNames.Smg, SoundNames.ShotSmg, SoundNames.ReloadSmg,
             Magazine: 32, Cooldown: 0.15f, ReloadSeconds: 1.3f, RecoilMin: 15f, RecoilMax: 35f, Scatter: 0f, IsPistol: false,
-            Damage: 14, BulletSpeed: 170f, ShakeAmplitude: 0.1f, ShakeSeconds: 0.08f,
+            Damage: 22, BulletSpeed: 170f, ShakeAmplitude: 0.1f, ShakeSeconds: 0.08f,
             Muzzle: new Vector2(7.5f, 3f), SupportHand: new Vector2(4.5f, 1f)),
         new("M4A1", "_m4a1", () => new M4A1(), ArtNames.Carbine, SoundNames.ShotCarbine, SoundNames.ReloadCarbine,
             Magazine: 30, Cooldown: 0.19f, ReloadSeconds: 1.7f, RecoilMin: 8f, RecoilMax: 18f, Scatter: 0f, IsPistol: false,
@@ -113,7 +113,9 @@ internal static class BattleFirearms
         FarArm(o, art, tuning, weapon);
         animator.Controller = Motion(art, tuning, gun.Transform.LocalPosition);
 
-        weapon.Bullet = BattleShooting.BulletTemplate(art, tuning, blood);
+        // From the shoulder to the muzzle in world units: the arm's pivot is the hand's parent, and the rig is drawn at street scale.
+        float shoulderToMuzzle = BattleStreet.Scale * (hand.Transform.LocalPosition.X + muzzle.Transform.LocalPosition.X);
+        weapon.Bullet = BattleShooting.BulletTemplate(art, tuning, blood, shoulderToMuzzle);
         weapon._pool = BattleShooting.BulletPool(scene, tuning, weapon.Bullet);
         return weapon;
     }

@@ -27,6 +27,12 @@ internal static class BattlePlayer
     public static readonly Vector3 GhostPosition = new(4.2f, 0f, 0f);
     public static readonly Vector3 KickPosition = new(2.4f, 2.6f, 0f);
 
+    /// <summary>
+    /// From the player's own front to past the reach of the longest arms, and from below the knees to
+    /// the shoulders: it meets an attacker at any depth whose blow lands, pressed close or at arm's length.
+    /// </summary>
+    public static readonly Vector2 KickSize = new(5f, 4f);
+
     public static SceneObject Build(SceneContext scene, GameContent content, BattleBlocks blocks)
     {
         var art = content.Art;
@@ -83,7 +89,7 @@ internal static class BattlePlayer
         var kick = new SceneObject("Kick");
         var box = kick.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
-        box.Size = new Vector2(3f, 2.4f);
+        box.Size = KickSize;
         kick.AddComponent<KickArea>();
         kick.AddComponent<BattleFxLifetime>().Seconds = 1f;
         return kick;

@@ -52,7 +52,7 @@ internal static class BattleScene
         StrikeSource(scene, player);
 
         days._zombieTemplates = AttackerTemplates.Build(scene, content);
-        days._spawnPoint = BattleSpawns.Build(scene, camera.Transform.Position);
+        days._spawnPoint = BattleSpawns.Build(scene, camera.GetComponent<Camera>()!);
         days.time = FirstWaveDelay;
         quest.time = FirstWaveDelay;
 
@@ -72,8 +72,11 @@ internal static class BattleScene
         arm._grenadeCountText = hud.GrenadeCount;
         hud.Ammo._arm = arm;
         var view = camera.GetComponent<Camera>()!;
-        arm.AimPoint = BattleShooting.Marker(scene, content.Art, view.ScreenToWorld(Vector3.Zero) + new Vector3(0f, 0f, 1000f));
-        BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
+        arm.AimPoint = BattleShooting.Marker(scene, content.Art, Vector3.Zero);
+        var shootPanel = BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
+        BattleShooting.AimLevel(shootPanel, view, arm);
+        BattleShooting.Reach(scene, content.Art, arm, shootPanel);
+        EdgeMarkers.Build(ui, hud.Canvas, view, playerObject.Transform);
 
         BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
         BattlePanels.Build(scene, ui, sounds, manager, content, DayStats(scene, player, days));

@@ -91,19 +91,25 @@ internal static class BattleShooting
         return o.AddComponent<AimPoint>();
     }
 
+    /// <summary>Length of the box at the bullet's tip; the rest of it reaches back to the shoulder.</summary>
+    private const float TipLength = 0.6f;
+
     /// <summary>
-    /// A tracer the size of the art's bullet at street scale; its box trails the tip and sweeps every
-    /// physics step, so a fast bullet cannot step over a thin hit zone.
+    /// A tracer the size of the art's bullet at street scale. Its box runs from the tip back along the
+    /// barrel and the arm to the shoulder (<paramref name="shoulderToMuzzle"/> behind the muzzle), so an
+    /// attacker pressed so close that the muzzle is already past its head or chest is hit where it
+    /// stands; the box sweeps every physics step, so a fast bullet cannot step over a thin hit zone.
     /// </summary>
-    public static Bullet BulletTemplate(GameArt art, BattleFirearms.FirearmTuning tuning, SceneObject blood)
+    public static Bullet BulletTemplate(GameArt art, BattleFirearms.FirearmTuning tuning, SceneObject blood, float shoulderToMuzzle)
     {
         var o = new SceneObject(tuning.Name + "Bullet");
         o.AddComponent<MovingBody>();
         var box = o.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Continuous = true;
-        box.Size = new Vector2(0.6f, 0.2f);
-        box.Offset = new Vector2(-0.3f, 0f);
+        float length = TipLength + shoulderToMuzzle;
+        box.Size = new Vector2(length, 0.2f);
+        box.Offset = new Vector2(-length / 2f, 0f);
         var tracer = new SceneObject("Tracer", o);
         tracer.Transform.LocalScale = new Vector3(BattleStreet.Scale * 0.75f, BattleStreet.Scale * 0.5f, 1f);
         var r = tracer.AddComponent<SpriteRenderer>();
@@ -118,6 +124,36 @@ internal static class BattleShooting
         bullet._lifeTime = BattleFirearms.BulletLife;
         bullet._bloodTemplate = blood;
         return bullet;
+    }
+
+    /// <summary>How far ahead of the shoulder the aim starts, level, before the first press.</summary>
+    public const float LevelAimAhead = 14f;
+
+    /// <summary>
+    /// The aim starts level ahead of the arm and the marker stands there, so the gun is held out at
+    /// the street from the first frame instead of at the screen's corner.
+    /// </summary>
+    public static void AimLevel(ShootPanel panel, Camera camera, ArmWeapons arm)
+    {
+        var screen = camera.WorldToScreen(arm.Transform.Position + new Vector3(LevelAimAhead, 0f, 0f));
+        panel.currentPosition = new Vector2(screen.X, screen.Y);
+        panel.aimPoint.Transform.Position = camera.ScreenToWorld(new Vector3(panel.currentPosition, 0f)) + new Vector3(0f, 0f, ShootPanel.MarkerDepth);
+    }
+
+    /// <summary>The second marker of <see cref="AimReach"/>, the same crosshair, hidden until the pointer leaves the arm's turn.</summary>
+    public static AimReach Reach(SceneContext scene, GameArt art, ArmWeapons arm, ShootPanel panel)
+    {
+        var o = scene.Root("AimReach");
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = art.Get(ArtNames.AimMarker);
+        r.SortingLayer = MarkerLayer;
+        r.Visible = false;
+        o.Transform.LocalScale = new Vector3(BattleStreet.Scale, BattleStreet.Scale, 1f);
+        var reach = o.AddComponent<AimReach>();
+        reach._arm = arm;
+        reach._panel = panel;
+        reach._pointerMarker = panel.aimPoint.GetComponent<SpriteRenderer>()!;
+        return reach;
     }
 
     private static Vector3 Grown(Vector3 size, float k) => new(size.X * k, size.Y * k, 1f);

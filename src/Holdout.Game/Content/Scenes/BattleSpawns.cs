@@ -1,12 +1,14 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// The sixteen points waves walk in from, just out of the camera's sight at the player's start: most
-/// on the right, where the first waves come from, the rest on the left (3 is the first of those, so
-/// from day 20's second wave the player is flanked). Depths spread over the whole road.
+/// The sixteen points waves walk in from, kept just out of the camera's sight wherever it goes (see
+/// <see cref="ViewEdgeSpawns"/>): most on the right, where the first waves come from, the rest on the
+/// left (3 is the first of those, so from day 20's second wave the player is flanked). Depths spread
+/// over the whole road.
 /// </summary>
 internal static class BattleSpawns
 {
@@ -24,23 +26,29 @@ internal static class BattleSpawns
     /// <summary>How far past the view's edge the nearest points stand.</summary>
     public const float Beyond = 6f;
 
-    public static Transform[] Build(SceneContext scene, Vector3 cameraStart)
+    public static Transform[] Build(SceneContext scene, Camera camera)
     {
         var root = scene.Root("SpawnPoints");
-        float right = cameraStart.X + BattleStreet.CameraHalfWidth + Beyond;
-        float left = cameraStart.X - BattleStreet.CameraHalfWidth - Beyond;
         var points = new Transform[Count];
-        int onLeft = 0, onRight = 0;
+        var onLeft = new bool[Count];
+        var beyond = new float[Count];
+        int left = 0, right = 0;
         for (int i = 0; i < Count; i++)
         {
-            bool isLeft = Array.IndexOf(LeftSide, i) >= 0;
+            onLeft[i] = Array.IndexOf(LeftSide, i) >= 0;
             // Stagger outwards so a crowd arrives as a trickle rather than a wall.
-            float x = isLeft ? left - (onLeft++ % 3) * 4f : right + (onRight++ % 3) * 4f;
+            beyond[i] = Beyond + (onLeft[i] ? left++ : right++) % 3 * 4f;
             var point = new SceneObject($"SpawnPoint{i}", root);
-            point.Transform.LocalPosition = new Vector3(x, Depths[i], 0f);
+            point.Transform.LocalPosition = new Vector3(camera.Transform.Position.X, Depths[i], 0f);
             points[i] = point.Transform;
         }
 
+        var edges = root.AddComponent<ViewEdgeSpawns>();
+        edges._camera = camera;
+        edges._points = points;
+        edges._onLeft = onLeft;
+        edges._beyond = beyond;
+        edges.Place();
         return points;
     }
 }

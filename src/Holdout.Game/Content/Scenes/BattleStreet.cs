@@ -6,19 +6,22 @@ using Holdout.Engine.Rendering;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// The battle's street at three times the menus' size: the camera sees 60 x 33.75 units and one art
-/// pixel drawn at <see cref="Scale"/> is six screen pixels at 1080p. The player walks the road from
-/// y 2 (against the pavement) down to y -30, from x -25 to 320; every layer covers whatever the
-/// following camera can see from anywhere in there.
+/// The battle's street, its art at three times the menus' size. The camera sees 80 x 45 units (one
+/// art pixel is four and a half screen pixels at 1080p), wide enough that a walker is in sight for
+/// more than eight seconds before it reaches the player from either side, and it rides well above
+/// the player's feet, so from the middle of the road the whole road shows with the house fronts and
+/// their lit windows above it. The player walks the road from y 2 (against the pavement) down to
+/// y -30, from x -25 to 320; every layer covers whatever the following camera can see from anywhere
+/// in there.
 /// </summary>
 internal static class BattleStreet
 {
     public const float Scale = 3f;
-    public const float CameraHalfHeight = Theme.CameraHalfHeight * Scale;
+    public const float CameraHalfHeight = 22.5f;
 
     // The player's walking bounds (feet) and the camera's reach around them.
     public const float WalkLeft = -25f, WalkRight = 320f, WalkTop = 2f, WalkBottom = -30f;
-    public const float CameraLeadLeft = 5f, CameraLeadRight = 2f, CameraRise = 1f;
+    public const float CameraLeadLeft = 5f, CameraLeadRight = 2f, CameraRise = 5f;
 
     /// <summary>World y of the house fronts' foot, the top of the pavement.</summary>
     public const float HouseLine = 4.5f;
@@ -63,7 +66,7 @@ internal static class BattleStreet
         camera.OrthographicSize = CameraHalfHeight;
         camera.Background = Color.FromHex("#120d2a");
         o.AddComponent<ScreenShake>();
-        o.AddComponent<CameraFollow2D>();
+        o.AddComponent<CameraFollow2D>().offset = new Vector2(CameraLeadRight, CameraRise);
         return o;
     }
 
@@ -91,7 +94,42 @@ internal static class BattleStreet
         TileRow(root, "Road", art.Get(ArtNames.BattleRoad), Kerb, (min.X, max.X), GroundOrder, Color.White);
         TileRow(root, "NearSide", art.Get(ArtNames.BattleNearSide), NearKerb, (min.X, max.X), GroundOrder, Color.White);
         Lamps(root, art, min.X, max.X);
+        StreetEnds(root, art);
         return root;
+    }
+
+    // How far the gun reaches ahead of the feet, past which the right end's pieces stand.
+    private const float GunReach = 3f;
+
+    /// <summary>Depths of the pieces that close each end, from the pavement to the near kerb.</summary>
+    public static readonly float[] EndDepths = [3.5f, -1f, -5.5f, -10f, -14.5f, -19f, -23.5f, -28f, -32f];
+
+    /// <summary>
+    /// The walking limits made a place: a police barrier across the road just left of the left limit,
+    /// burnt-out cars and barrier blocks just right of the right one. Each piece stands at its depth
+    /// among the people, so an attacker climbing through passes in front of the pieces behind it.
+    /// </summary>
+    private static void StreetEnds(SceneObject root, GameArt art)
+    {
+        var barrier = art.Get(ArtNames.StreetBarrier);
+        var wreck = art.Get(ArtNames.StreetWreck);
+        var ends = new SceneObject("StreetEnds", root);
+        for (int i = 0; i < EndDepths.Length; i++)
+        {
+            float y = EndDepths[i];
+            float w = barrier.WorldWidth * Scale;
+            // Every other block set back a little, as if dragged into place by hand.
+            float setBack = i % 2 == 0 ? 0f : 1.2f;
+            Place(ends, $"Barrier{i}", barrier, new Vector3(WalkLeft - w / 2f - 0.3f - setBack, y, 0f), BattleDepth.PeopleOrder, new Vector3(Scale, Scale, 1f));
+
+            // Two cars across the far end, with blocks closing the gaps between them; set off by the gun's
+            // reach, so the player held at the limit does not push the barrel into them.
+            var piece = i % 4 == 1 ? wreck : barrier;
+            float pw = piece.WorldWidth * Scale;
+            bool flip = i % 8 == 5;
+            var r = Place(ends, $"RightEnd{i}", piece, new Vector3(WalkRight + pw / 2f + GunReach, y, 0f), BattleDepth.PeopleOrder, new Vector3(Scale, Scale, 1f));
+            r.FlipX = flip;
+        }
     }
 
     /// <summary>The local x range a layer moving by <paramref name="strength"/> of the camera must cover.</summary>

@@ -19,6 +19,7 @@ internal static class ManualPanelBuilder
         [
             "{walk} - walk the street (two keys walk diagonally)",
             "Mouse - aim where you point; click to fire (hold it down with an automatic)",
+            "The gun only turns to your right: walk past attackers on your left, they turn and follow into your sights",
             "{reload} - reload          {kick} - kick attackers off you",
             "{grenade} - throw a grenade at the marker",
             "{blockMode} - block mode, {placeBlock} - place a barricade block",
@@ -27,7 +28,7 @@ internal static class ManualPanelBuilder
         ("Touch controls", "CloseManualTouch",
         [
             "Left stick - walk",
-            "Touch or drag on the street - aim and fire",
+            "Touch or drag on the street - aim and fire (to your right only)",
             "Kick button - push attackers back",
             "Grenade button - throw at the marker",
             "Block button - place a barricade",
@@ -37,6 +38,9 @@ internal static class ManualPanelBuilder
         [
             "Each day is three waves; the next one comes 5 seconds after the last body drops.",
             "Head shots kill fastest. Helmets stop the first few rounds.",
+            "Arrows at the screen's edges show attackers coming from out of sight, and how far off they are.",
+            "You can only shoot and kick to your right. One coming from your left: walk past it at another depth; it turns to follow you and walks into your sights.",
+            "At the barricade on the left end, the dead climb through it too: do not hide there.",
             "Blocks hold the line while they last: attackers must break them first.",
             "Every day costs sanity. A low psycho meter shakes your aim and slows you down.",
             "Spend coins between days: first aid, psycho doses, grenades, blocks, firearms.",

@@ -17,17 +17,17 @@ internal static class ShopStock
 
     /// <summary>
     /// The firearms in the order of the battle's weapon list; the index is the id "_weaponSelect" holds.
-    /// Saving everything, the revolver is in reach after day 19, the carbine after about day 15 and the
-    /// rifle not before about day 10 is won; a player who also keeps stocked up carries the rifle only
-    /// into the last four or five days, and weighs every kit against the next gun.
+    /// A player who keeps stocked up carries the revolver from about day 18, the machine pistol from
+    /// about day 16 and the carbine from about day 12; the rifle is the prize of saving through the last
+    /// days, reached, if at all, for the last one, and every kit is weighed against it.
     /// </summary>
     public static readonly Firearm[] Firearms =
     [
         new(0, "_glock", "Glock 18", "Semi-auto pistol", ArtNames.Pistol, 0),
         new(1, "_magnum", "Magnum .357", "Heavy revolver", ArtNames.Revolver, 3500),
-        new(2, "_uzi", "UZI", "Machine pistol", ArtNames.Smg, 7500),
-        new(3, "_m4a1", "M4A1", "Assault carbine", ArtNames.Carbine, 14000),
-        new(4, "_ak47", "AK-47", "Assault rifle", ArtNames.Rifle, 23000),
+        new(2, "_uzi", "UZI", "Machine pistol", ArtNames.Smg, 5000),
+        new(3, "_m4a1", "M4A1", "Assault carbine", ArtNames.Carbine, 9500),
+        new(4, "_ak47", "AK-47", "Assault rifle", ArtNames.Rifle, 34000),
     ];
 
     public sealed record Firearm(int Id, string OwnershipKey, string Name, string Kind, string Sprite, int Price);

@@ -26,7 +26,7 @@ public sealed class ArmWeapons : Component
     internal SceneObject _bombTargetTemplate = null!;
     internal Transform _targetGrenadePoint = null!;
 
-    private const float AimLimit = 70f;
+    internal const float AimLimit = 70f;
 
     /// <summary>The marker's animation follows the press even when a reload drops the shot.</summary>
     public void ShootArm()

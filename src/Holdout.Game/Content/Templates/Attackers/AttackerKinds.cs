@@ -7,8 +7,9 @@ namespace Holdout.Content.Templates.Attackers;
 /// The seven kinds, in the order of the wave table's template numbers: 0-2 the common dead drawn at
 /// random, 3 the helmeted one (also drawn at random later on), 4-6 the heavies placed by hand.
 /// Day 20 is fought with a pistol (25 a hit): a common kind falls to two head or four body hits.
-/// In the middle days the player carries a machine pistol or a carbine (14 or 25 a hit), by day 1 the
-/// rifle (56), and the heavies want a good part of a magazine.
+/// In the middle days the player carries a machine pistol or a carbine (22 or 25 a hit), the rifle (56)
+/// only if it has saved for it to the last day or two, and the heavies want a good part of a magazine:
+/// the giant, which walks only in the last seven days, most of all, so those days cost the most.
 /// Every blow costs the player the same; a heavy is slow to wind up its blow, since in the last days
 /// several of them press the player at once and a quick swing from each ends a run in seconds.
 /// </summary>
@@ -30,7 +31,7 @@ internal static class AttackerKinds
     {
         Name = "Runner",
         Art = ArtNames.Runner,
-        Speed = 6.6f,
+        Speed = 7f,
         TransitionRange = 3.8f,
         MaxTransitionRange = 4.6f,
         TimeKickState = 1f,
@@ -47,7 +48,7 @@ internal static class AttackerKinds
         Name = "Shambler",
         Art = ArtNames.Walker,
         Tint = new Color(0.66f, 0.86f, 0.98f),
-        Speed = 3.4f,
+        Speed = 3.6f,
         TimeKickState = 1.3f,
         HeadHealth = 60,
         BodyHealth = 125,
@@ -62,8 +63,8 @@ internal static class AttackerKinds
         Name = "Armoured",
         Art = ArtNames.Armoured,
         Helmet = true,
-        Speed = 4.3f,
-        HeadHealth = 150,
+        Speed = 4.6f,
+        HeadHealth = 110,
         BodyHealth = 140,
         LegHealth = 90,
         AttackLength = 1.2f,
@@ -81,8 +82,8 @@ internal static class AttackerKinds
         TransitionRange = 4.4f,
         MaxTransitionRange = 5.2f,
         TimeKickState = 1.4f,
-        HeadHealth = 200,
-        BodyHealth = 280,
+        HeadHealth = 170,
+        BodyHealth = 240,
         LegHealth = 250,
         Reward = 30,
         DamageAttack = 20,
@@ -125,8 +126,8 @@ internal static class AttackerKinds
         MaxTransitionRange = 5.4f,
         TimeKickState = 1.5f,
         KickHealth = 0,
-        HeadHealth = 150,
-        BodyHealth = 300,
+        HeadHealth = 280,
+        BodyHealth = 500,
         LegHealth = 220,
         Reward = 60,
         DamageAttack = 30,
