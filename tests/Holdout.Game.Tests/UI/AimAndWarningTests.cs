@@ -3,8 +3,9 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
+using Holdout.Game.Tests.Weapons;
 
-namespace Holdout.Game.Tests.Weapons;
+namespace Holdout.Game.Tests.UI;
 
 /// <summary>What the player is shown of the aim and of the attackers out of sight.</summary>
 [Collection("Battle")]
