@@ -43,6 +43,9 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData("--simulate 2 --frames 10", "--simulate plays whole headless runs by the autoplay from the start scene; it cannot take --frames")]
     [InlineData("--simulate 0", "--simulate: '0' is not a number of runs (1 or more)")]
     [InlineData("--autoplay --script x.txt", "--autoplay and --script both drive the game; give one of them")]
+    [InlineData("--simulate 2 --jobs 0", "--jobs: '0' is not a number of runs at a time (1 or more)")]
+    [InlineData("--simulate 2 --jobs many", "--jobs: 'many' is not a number of runs at a time (1 or more)")]
+    [InlineData("--headless --jobs 2", "--jobs spreads the runs of --simulate; give --simulate RUNS as well")]
     public void Bad_arguments_exit_2_naming_the_argument_in_plain_words_and_touch_no_data(string args, string message)
     {
         var result = Holdout([.. args.Split(' '), "--data-dir", DataDir]);

@@ -34,4 +34,19 @@ public sealed class SimulateRunTests : IDisposable
         Assert.Contains("run 1 of 1 (seed 7)", result.Stderr);
         Assert.False(File.Exists(Path.Combine(DataDir, "prefs.json")));
     }
+
+    [Fact]
+    public void Runs_played_side_by_side_print_the_same_table_and_the_same_lines_in_seed_order_as_one_at_a_time()
+    {
+        var one = HoldoutProcess.Run(_temp.Path, "--simulate", "3", "--seed", "4", "--jobs", "1", "--data-dir", DataDir);
+        var three = HoldoutProcess.Run(_temp.Path, "--simulate", "3", "--seed", "4", "--jobs", "3", "--data-dir", DataDir);
+
+        Assert.Equal(0, one.ExitCode);
+        Assert.Equal(0, three.ExitCode);
+        Assert.Equal(one.Stdout, three.Stdout);
+        // The heap is the whole process's, so it alone may differ.
+        static string WithoutHeap(string stderr) => System.Text.RegularExpressions.Regex.Replace(stderr, @"managed heap \d+ KiB", "managed heap");
+        Assert.Equal(WithoutHeap(one.Stderr), WithoutHeap(three.Stderr));
+        Assert.Matches(@"^run 1 of 3 \(seed 4\)", three.Stderr);
+    }
 }
