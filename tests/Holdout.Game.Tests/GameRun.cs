@@ -9,8 +9,8 @@ namespace Holdout.Game.Tests;
 
 /// <summary>
 /// The real game, headless, with the sounds it plays on record and helpers named for what a player
-/// does. Its first frame has run when it is made; a <c>join</c> hook is in before that frame
-/// (the autoplay does), so nothing the game does is missed.
+/// does. Its first frame has run when it is made; what <c>join</c> hooks on (the autoplay) is in
+/// place before that frame, so it misses nothing of the run.
 /// </summary>
 internal sealed class GameRun
 {
