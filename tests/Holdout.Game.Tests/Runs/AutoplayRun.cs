@@ -7,14 +7,15 @@ using Holdout.Engine.Storage;
 namespace Holdout.Game.Tests.Runs;
 
 /// <summary>
-/// The real game from the start scene, headless, with a seed; the autoplay plays from the first frame
-/// unless told not to, through the input that <c>input</c> makes of the game's own when given.
+/// The real game from the start scene, headless, with a seed, on the desktop or as a touch platform;
+/// the autoplay plays from the first frame unless told not to, through the input that <c>input</c>
+/// makes of the game's own when given.
 /// </summary>
 internal sealed class AutoplayRun
 {
-    public AutoplayRun(ulong seed, Func<InputSystem, IPlayerInput>? input = null, bool autoplay = true)
+    public AutoplayRun(ulong seed, Func<InputSystem, IPlayerInput>? input = null, bool autoplay = true, bool touch = false)
     {
-        Run = new GameRun(GameScenes.Start, seed: seed, join: game =>
+        Run = new GameRun(GameScenes.Start, touch: touch, seed: seed, join: game =>
         {
             if (autoplay)
             {

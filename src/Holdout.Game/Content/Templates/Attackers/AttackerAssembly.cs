@@ -98,6 +98,7 @@ internal static class AttackerAssembly
             root.AddComponent<PsychomonstrEnemy>();
         }
 
+        HitFeedbackFitting.Fit(rig, enemy, content.Art);
         return root;
     }
 
