@@ -1,4 +1,5 @@
 using Holdout.EndToEnd.Tests.Window;
+using Holdout.ReleaseKit;
 using Xunit.Abstractions;
 
 namespace Holdout.EndToEnd.Tests.Hardening;

@@ -1,3 +1,4 @@
+using Holdout.ReleaseKit;
 using Xunit.Abstractions;
 
 namespace Holdout.EndToEnd.Tests.Window;
