@@ -3,7 +3,7 @@ using Holdout.Autoplay;
 using Holdout.Autoplay.Street;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Input;
-using Holdout.Game.Tests.Battle;
+using Holdout.Game.Tests.GameplayManager;
 
 namespace Holdout.Game.Tests.Runs;
 
