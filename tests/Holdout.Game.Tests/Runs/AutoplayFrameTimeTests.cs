@@ -71,18 +71,9 @@ public sealed class AutoplayFrameTimeTests
             player.BeforeFrame();
         };
 
-        for (int i = 0; i < FrameCap; i++)
-        {
-            game.StepFrame();
-            int press = input.Downs.FindIndex(d => d.At == at);
-            if (shown is { } from && press >= 0)
-            {
-                return input.Downs[press].Seconds - from;
-            }
-        }
-
-        Assert.Fail($"no press on {button} within {FrameCap} frames");
-        return 0;
+        int press = -1;
+        game.StepUntil(() => shown is not null && (press = input.Downs.FindIndex(d => d.At == at)) >= 0, FrameCap, $"a press on {button}");
+        return input.Downs[press].Seconds - shown!.Value;
     }
 
     private sealed class PressTimes(IPlayerInput input, Func<double> clock) : IPlayerInput
