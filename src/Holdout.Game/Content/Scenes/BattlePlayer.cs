@@ -91,7 +91,7 @@ internal static class BattlePlayer
         box.IsTrigger = true;
         box.Size = KickSize;
         kick.AddComponent<KickArea>();
-        kick.AddComponent<BattleFxLifetime>().Seconds = 1f;
+        kick.AddComponent<BattleFxLifetime>().Seconds = KickTimings.CopySeconds;
         return kick;
     }
 }

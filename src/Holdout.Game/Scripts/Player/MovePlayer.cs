@@ -214,8 +214,8 @@ public sealed class MovePlayer : Component
 
         Create(KickTemplate, KickPoint.Position, KickPoint.Rotation);
         _animator.CrossFade("Kick", 0f);
-        KickTime = 0.7f;
-        timeBtwKick = 2f;
+        KickTime = KickTimings.StandStillSeconds;
+        timeBtwKick = KickTimings.CooldownSeconds;
         _audioSource.PlayOneShot(_kick);
     }
 
