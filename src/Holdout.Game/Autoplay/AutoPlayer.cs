@@ -53,13 +53,13 @@ public sealed class AutoPlayer
 
         switch (scene)
         {
-            case 0:
+            case GameScenes.Start:
                 Start();
                 break;
-            case 1:
+            case GameScenes.Battle:
                 _battle.Act();
                 break;
-            case 2:
+            case GameScenes.Menu:
                 _shop.Act();
                 break;
         }

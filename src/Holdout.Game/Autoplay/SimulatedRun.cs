@@ -38,13 +38,13 @@ public sealed class SimulatedRun
     {
         var store = Store.InMemory();
         var log = new GameLog();
-        var game = new HeadlessRuntime(GameScenes.Catalog(_content), GameScenes.Start, new HeadlessOptions
+        var game = new HeadlessRuntime(GameSetup.Catalog(_content), GameScenes.Start, new HeadlessOptions
         {
             FrameTime = FrameTime,
             Seed = seed,
             Store = store,
             Log = log,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(_content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(_content),
         });
         var player = AutoPlayer.For(game.Runtime);
         game.BeforeFrame += _ => player.BeforeFrame();

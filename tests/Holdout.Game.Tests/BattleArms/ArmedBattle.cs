@@ -27,11 +27,11 @@ internal sealed class ArmedBattle
         store.SetInt("_glock", 1);
         save?.Invoke(store);
         RecordingAudioBackend? audio = null;
-        Game = new HeadlessRuntime(GameScenes.Catalog(Content), GameScenes.Battle, new HeadlessOptions
+        Game = new HeadlessRuntime(GameSetup.Catalog(Content), GameScenes.Battle, new HeadlessOptions
         {
             Store = store,
             IsMobile = touch,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(Content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(Content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });
         Audio = audio!;

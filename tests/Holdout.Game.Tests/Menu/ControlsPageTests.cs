@@ -1,5 +1,4 @@
 using Holdout.Content;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;

@@ -1,5 +1,4 @@
 using Holdout.Content;
-using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;

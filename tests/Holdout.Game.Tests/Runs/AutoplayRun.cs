@@ -13,11 +13,11 @@ internal sealed class AutoplayRun
 
     public AutoplayRun(ulong seed, IPlayerInput? input = null, bool autoplay = true)
     {
-        Game = new HeadlessRuntime(GameScenes.Catalog(Content), GameScenes.Start, new HeadlessOptions
+        Game = new HeadlessRuntime(GameSetup.Catalog(Content), GameScenes.Start, new HeadlessOptions
         {
             Seed = seed,
             Store = Store.InMemory(),
-            ProgramStartHooks = GameScenes.ProgramStartHooks(Content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(Content),
         });
         if (autoplay)
         {

@@ -6,8 +6,6 @@ using Holdout.Engine.UI;
 /// <summary>The battle scene's control: pause, game over, the won day and its reward, scene changes.</summary>
 public sealed class GameSceneManager : Component
 {
-    private const int FinaleScene = 3;
-
     internal SceneObject PanelPause = null!;
     internal SceneObject PanelGameOver = null!;
     internal SceneObject PanelFinishLevel = null!;
@@ -112,7 +110,7 @@ public sealed class GameSceneManager : Component
         // Loads run in order, so the finale asked for second is where the player ends up.
         if (Prefs.GetInt("_day") == 0)
         {
-            Runtime.LoadScene(FinaleScene);
+            Runtime.LoadScene(GameScenes.Finale);
         }
     }
 

@@ -9,7 +9,7 @@ public sealed class MainMenu : Component
         Prefs.SetInt("_lastPlay", 1);
     }
 
-    public void PlayGame() => ChangeScene(1);
+    public void PlayGame() => ChangeScene(GameScenes.Battle);
 
     public void ChangeScene(int sceneNumber) => Runtime.LoadScene(sceneNumber);
 

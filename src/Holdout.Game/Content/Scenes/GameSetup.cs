@@ -2,19 +2,14 @@ using Holdout.Engine.Core;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>The program's four scenes by number, and what runs once at program start.</summary>
-public static class GameScenes
+/// <summary>What the program sets up: its four scenes' builders, and what runs once at program start.</summary>
+public static class GameSetup
 {
-    public const int Start = 0;
-    public const int Battle = 1;
-    public const int Menu = 2;
-    public const int Finale = 3;
-
     public static SceneCatalog Catalog(GameContent content) => new SceneCatalog()
-        .Add(Start, s => StartScene.Build(s, content))
-        .Add(Battle, s => BattleScene.Build(s, content))
-        .Add(Menu, s => MenuScene.Build(s, content))
-        .Add(Finale, s => FinaleScene.Build(s, content));
+        .Add(GameScenes.Start, s => StartScene.Build(s, content))
+        .Add(GameScenes.Battle, s => BattleScene.Build(s, content))
+        .Add(GameScenes.Menu, s => MenuScene.Build(s, content))
+        .Add(GameScenes.Finale, s => FinaleScene.Build(s, content));
 
     /// <summary>Program-wide settings: the one sprite atlas, the sprite sorting axis, the bindable actions and the frame pacing.</summary>
     public static IReadOnlyList<Action<Runtime>> ProgramStartHooks(GameContent content) =>
