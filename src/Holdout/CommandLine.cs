@@ -29,6 +29,7 @@ internal static class CommandLine
         + "  --autoplay         the game plays itself through keys and mouse clicks, as a person would\n"
         + "  --simulate RUNS    headless whole runs by the autoplay, seeds --seed, --seed+1, ...; prints a\n"
         + "                     table per day; runs in memory and leaves the data folder's prefs.json alone\n"
+        + "  --jobs N           with --simulate: play N runs at a time (default: one per processor)\n"
         + "  --help             print this and exit\n\n"
         + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
         + "--frames, once the script's last step is done; with none of these it runs until the game quits.\n"
@@ -68,6 +69,7 @@ internal static class CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--autoplay" => options with { Autoplay = true },
                 "--simulate" => options with { SimulateRuns = ParseRuns(Value(args, ref i, "RUNS")) },
+                "--jobs" => options with { Jobs = ParseJobs(Value(args, ref i, "N")) },
                 "--frames" => options with { Frames = ParseFrames(Value(args, ref i, "N")) },
                 "--dt" => options with { FrameTime = ParseFrameTime(Value(args, ref i, "SECONDS")) },
                 "--seed" => options with { Seed = ParseSeed(Value(args, ref i, "S")) },
@@ -91,6 +93,11 @@ internal static class CommandLine
         if (options.SimulateRuns is not null)
         {
             CheckSimulate(options);
+        }
+
+        if (options.Jobs is not null && options.SimulateRuns is null)
+        {
+            throw new CommandLineException("--jobs spreads the runs of --simulate; give --simulate RUNS as well");
         }
 
         if (options.Autoplay && options.ScriptPath is not null)
@@ -200,6 +207,11 @@ internal static class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
             ? n
             : throw new CommandLineException($"--simulate: {QuotedText.Quote(value)} is not a number of runs (1 or more)");
+
+    private static int ParseJobs(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1
+            ? n
+            : throw new CommandLineException($"--jobs: {QuotedText.Quote(value)} is not a number of runs at a time (1 or more)");
 
     private static int ParseScene(string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= GameScenes.Finale

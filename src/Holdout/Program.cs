@@ -70,10 +70,15 @@ internal static class Program
     }
 
     /// <summary>The game's scenes, numbered 0 start, 1 battle, 2 menu, 3 finale.</summary>
-    internal static SceneCatalog BuildScenes() => GameSetup.Catalog(GameContent.Load());
+    /// <remarks>The content is made on another thread meanwhile, so the window opens while it is painted.</remarks>
+    internal static SceneCatalog BuildScenes()
+    {
+        GameContent.BeginLoading();
+        return GameSetup.Catalog(GameContent.Load);
+    }
 
     /// <summary>The game's program-start hooks: run once after the first scene is built, before its first activations.</summary>
-    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks() => GameSetup.ProgramStartHooks(GameContent.Load());
+    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks() => GameSetup.ProgramStartHooks(GameContent.Load);
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

@@ -61,6 +61,7 @@ internal static class WindowLauncher
             Seed = options.Seed,
             IsMobile = settings.TouchControls.Active,
             ProgramStartHooks = launch.ProgramStartHooks,
+            WarmScenes = true,
         });
         runtime.Audio.Backend = new VolumeControl(audio, settings);
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);

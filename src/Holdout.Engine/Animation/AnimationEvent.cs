@@ -14,8 +14,6 @@ public enum EventArgumentKind
 /// </summary>
 public sealed class AnimationEvent
 {
-    private object?[]? _boxedArguments;
-
     internal AnimationEvent(float time, string operation, EventArgumentKind kind, int intArgument = 0, float floatArgument = 0f, string? stringArgument = null)
     {
         Time = time;
@@ -32,15 +30,6 @@ public sealed class AnimationEvent
     public int IntArgument { get; }
     public float FloatArgument { get; }
     public string? StringArgument { get; }
-
-    /// <summary>Arguments boxed once, for receivers that can only be reached through reflection.</summary>
-    internal object?[] BoxedArguments => _boxedArguments ??= ArgumentKind switch
-    {
-        EventArgumentKind.Int => [IntArgument],
-        EventArgumentKind.Float => [FloatArgument],
-        EventArgumentKind.String => [StringArgument],
-        _ => [],
-    };
 
     public override string ToString() => ArgumentKind switch
     {

@@ -76,9 +76,19 @@ public sealed partial class Runtime
         // 7. End of frame.
         Phase("destruction point", static r => r.Destruction.DestructionPoint());
         _host.Render(this);
+        int loadsBefore = SceneLoads.Loads;
         Phase("scene loads", static r => r.RunSceneRequests());
         Phase("store write-back", static r => r.Store.WriteBack());
-        FrameWork.Add(_workClock.Now - workStart);
+        double work = _workClock.Now - workStart;
+        FrameWork.Add(work);
+        SceneLoads.FrameDone(work, SceneLoads.Loads != loadsBefore);
+        if (_warmScenes != null)
+        {
+            // After the first frame, so the start-up does not share the processor with it.
+            SceneWarmup.Start(_warmScenes, Store, CurrentScene);
+            _warmScenes = null;
+        }
+
         if (!HasQuit)
         {
             _host.Pace(this);
@@ -128,8 +138,10 @@ public sealed partial class Runtime
         for (int i = 0; i < count; i++)
         {
             int number = _sceneRequests[i];
+            double loadStart = _workClock.Now;
             Destruction.TearDown();
             BuildScene(number);
+            SceneLoads.AddLoad(_workClock.Now - loadStart);
         }
 
         _sceneRequests.RemoveRange(0, count);

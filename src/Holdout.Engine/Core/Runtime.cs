@@ -22,6 +22,7 @@ public sealed partial class Runtime
 {
     private readonly IClock _clock;
     private readonly IClock _workClock;
+    private RuntimeOptions? _warmScenes;
     private readonly IHost _host;
     private readonly SceneCatalog _scenes;
     private readonly List<int> _sceneRequests = [];
@@ -40,6 +41,7 @@ public sealed partial class Runtime
         _workClock = options.WorkClock ?? new RealClock();
         _host = options.Host ?? NullHost.Instance;
         _startHooks = options.ProgramStartHooks;
+        _warmScenes = options.WarmScenes ? options : null;
         Log = options.Log ?? new GameLog();
         Store = options.Store ?? Store.InMemory();
         Settings = options.Settings ?? new GameSettings();
@@ -93,6 +95,9 @@ public sealed partial class Runtime
 
     /// <summary>The work time of every frame run so far, the wait for the target rate left out.</summary>
     public FrameWorkStats FrameWork { get; } = new();
+
+    /// <summary>The scene changes of the run, each timed with the frame after it.</summary>
+    public SceneLoadStats SceneLoads { get; } = new();
 
     internal SceneRegistry Registry { get; }
     internal FirstActivations Starts { get; }
@@ -170,7 +175,11 @@ public sealed partial class Runtime
     }
 
     /// <summary>Writes the run's frame count and work times to the log; the launchers call it at exit.</summary>
-    public void LogFrameWork() => Log.Engine(FrameWork.Summary());
+    public void LogFrameWork()
+    {
+        Log.Engine(FrameWork.Summary());
+        Log.Engine(SceneLoads.Summary());
+    }
 
     public SceneObject Create(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {

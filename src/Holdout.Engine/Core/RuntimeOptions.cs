@@ -30,6 +30,13 @@ public sealed class RuntimeOptions
 
     public bool IsMobile { get; init; }
 
+    /// <summary>
+    /// Builds every other scene once, out of sight on a thread of its own, as soon as the first frame
+    /// is done, so that the code a scene change runs is compiled before the player asks for it (see
+    /// <see cref="SceneWarmup"/>). For the window; nothing to do ahead of time.
+    /// </summary>
+    public bool WarmScenes { get; init; }
+
     /// <summary>Run once after the first scene's creation steps, before its first activations.</summary>
     public IReadOnlyList<Action<Runtime>> ProgramStartHooks { get; init; } = [];
 }

@@ -17,6 +17,8 @@ public sealed class SceneCatalog
     public bool TryGet(int number, out SceneBuilder builder) => _builders.TryGetValue(number, out builder!);
 
     public bool Contains(int number) => _builders.ContainsKey(number);
+
+    internal IEnumerable<int> Numbers => _builders.Keys.Order();
 }
 
 /// <summary>Handed to a scene builder: make root objects here; nothing runs until the scene is whole.</summary>

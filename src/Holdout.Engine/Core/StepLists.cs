@@ -15,7 +15,7 @@ internal sealed class StepLists
 
     public void Add(Component c)
     {
-        var kinds = StepKindsOf.Get(c.GetType());
+        var kinds = ComponentClasses.Get(c.GetType()).Steps;
         if ((kinds & StepKinds.Frame) != 0)
         {
             Frame.Add(c);

@@ -14,11 +14,21 @@ internal sealed class SweepAndPrune
 {
     private readonly List<BoxCollider2D>?[] _layers = new List<BoxCollider2D>?[CollisionLayers.Count];
 
+    // Every filed collider in the order it joined: a rig's boxes join together, so placing them in
+    // this order walks each rig once while it is in the cache, where the lists' order by left edge
+    // would jump from rig to rig across the whole crowd for every box.
+    private readonly List<BoxCollider2D> _joined = [];
+    private bool _joinedHasGone;
+
     // Colliders whose layer changed since they were filed, moved after every list is compacted.
     private readonly List<BoxCollider2D> _moved = [];
 
     // Left edges of the list being sorted, in its order: kept across steps so a step allocates nothing.
     private float[] _keys = [];
+
+    // The whole sort's scratch, kept for the same reason.
+    private Edge[] _edges = [];
+    private BoxCollider2D[] _sorted = [];
 
     // Per layer, set when one of its colliders left the world or changed layer: only then has that
     // list anything to drop or move. Strikes come and go every step; the crowd's list, thousands of
@@ -35,6 +45,7 @@ internal sealed class SweepAndPrune
         if (!c.InSweepList)
         {
             c.InSweepList = true;
+            _joined.Add(c);
             File(c);
         }
     }
@@ -58,18 +69,28 @@ internal sealed class SweepAndPrune
         }
 
         _moved.Clear();
+        if (_joinedHasGone)
+        {
+            _joinedHasGone = false;
+            _joined.RemoveAll(static c => !c.InSweepList);
+        }
     }
 
-    /// <summary>Places every box where it stands now and works out the area its path covers.</summary>
+    /// <summary>Places every box where it stands now, works out the area its path covers, and sorts each list by it.</summary>
     public void Prepare()
     {
         // Placing moves nothing, so the boxes on one rig can share its walk up.
         long pass = Core.Transform.NewPass();
+        foreach (var c in CollectionsMarshal.AsSpan(_joined))
+        {
+            Place(c, pass);
+        }
+
         foreach (var list in _layers)
         {
             if (list is { Count: > 0 })
             {
-                Prepare(CollectionsMarshal.AsSpan(list), pass);
+                Sort(CollectionsMarshal.AsSpan(list));
             }
         }
     }
@@ -151,6 +172,7 @@ internal sealed class SweepAndPrune
             {
                 c.InWorld = false;
                 c.InSweepList = false;
+                _joinedHasGone = true;
             }
             else if (c.Layer != layer)
             {
@@ -166,7 +188,19 @@ internal sealed class SweepAndPrune
         list.RemoveRange(kept, span.Length - kept);
     }
 
-    private void Prepare(Span<BoxCollider2D> span, long pass)
+    private static void Place(BoxCollider2D c, long pass)
+    {
+        c.Box = c.Place(pass);
+        c.ContactCount = 0;
+        var now = c.Box.Centre;
+        var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
+        c.PathStart = start;
+        var extent = c.Box.Extent;
+        c.SweepMin = Vector2.Min(start, now) - extent;
+        c.SweepMax = Vector2.Max(start, now) + extent;
+    }
+
+    private void Sort(Span<BoxCollider2D> span)
     {
         if (_keys.Length < span.Length)
         {
@@ -175,16 +209,7 @@ internal sealed class SweepAndPrune
 
         for (int i = 0; i < span.Length; i++)
         {
-            var c = span[i];
-            c.Box = c.Place(pass);
-            c.ContactCount = 0;
-            var now = c.Box.Centre;
-            var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
-            c.PathStart = start;
-            var extent = c.Box.Extent;
-            c.SweepMin = Vector2.Min(start, now) - extent;
-            c.SweepMax = Vector2.Max(start, now) + extent;
-            _keys[i] = c.SweepMin.X;
+            _keys[i] = span[i].SweepMin.X;
         }
 
         SortByLeftEdge(span, _keys.AsSpan(0, span.Length));
@@ -249,12 +274,17 @@ internal sealed class SweepAndPrune
     private static bool OverlapInY(BoxCollider2D a, BoxCollider2D b) => b.SweepMin.Y < a.SweepMax.Y && a.SweepMin.Y < b.SweepMax.Y;
 
     /// <summary>
-    /// Stable insertion sort by left edge. The edges are compared from their own packed array: a
-    /// dense crowd shifts each box past dozens of others a step, and reading every edge through its
-    /// collider would fetch a scattered object from memory at each of those shifts.
+    /// Stable sort by left edge. Insertion first: boxes move a little per step, so the order barely
+    /// changes and it is close to linear. The edges are compared from their own packed array: a dense
+    /// crowd shifts each box past others a step, and reading every edge through its collider would
+    /// fetch a scattered object from memory at each shift. The denser the crowd the more boxes each
+    /// one overtakes, which grows as the count times the density; past a few shifts a box the rest is
+    /// left to a sort whose cost does not grow with the disorder. Both are stable, so the order is the
+    /// same whichever finishes it.
     /// </summary>
-    private static void SortByLeftEdge(Span<BoxCollider2D> span, Span<float> keys)
+    private void SortByLeftEdge(Span<BoxCollider2D> span, Span<float> keys)
     {
+        long budget = (4L * span.Length) + 64;
         for (int i = 1; i < span.Length; i++)
         {
             var c = span[i];
@@ -269,6 +299,48 @@ internal sealed class SweepAndPrune
 
             span[j + 1] = c;
             keys[j + 1] = key;
+            budget -= i - 1 - j;
+            if (budget < 0)
+            {
+                SortAll(span, keys);
+                return;
+            }
+        }
+    }
+
+    private void SortAll(Span<BoxCollider2D> span, Span<float> keys)
+    {
+        if (_edges.Length < span.Length)
+        {
+            _edges = new Edge[Math.Max(span.Length, _edges.Length * 2)];
+            _sorted = new BoxCollider2D[_edges.Length];
+        }
+
+        var edges = _edges.AsSpan(0, span.Length);
+        for (int i = 0; i < edges.Length; i++)
+        {
+            edges[i] = new Edge(keys[i], i);
+        }
+
+        // Ties go by place in the list, which makes the unstable sort stable.
+        edges.Sort();
+        var sorted = _sorted.AsSpan(0, span.Length);
+        for (int i = 0; i < edges.Length; i++)
+        {
+            sorted[i] = span[edges[i].At];
+            keys[i] = edges[i].Key;
+        }
+
+        sorted.CopyTo(span);
+        sorted.Clear();
+    }
+
+    private readonly record struct Edge(float Key, int At) : IComparable<Edge>
+    {
+        public int CompareTo(Edge other)
+        {
+            int c = Key.CompareTo(other.Key);
+            return c != 0 ? c : At.CompareTo(other.At);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Holdout.Engine.Core;
 
 namespace Holdout.Engine.Rendering;
 
@@ -14,6 +15,7 @@ public sealed class RenderQueue
     private readonly List<SpriteRenderer> _renderers = new(256);
     private readonly List<Entry> _entries = new(256);
     private readonly List<SpriteDrawItem> _items = new(256);
+    private readonly Dictionary<Transform, Vector3> _standing = new(ReferenceEqualityComparer.Instance);
     private bool _needsCompaction;
 
     internal RenderQueue(RenderSettings settings)
@@ -26,7 +28,9 @@ public sealed class RenderQueue
 
     /// <summary>
     /// Collects the live, visible renderers that have a sprite, sorted by sorting layer, order in
-    /// layer, then (with the custom sort axis) larger position . axis first, then creation order.
+    /// layer, then (with the custom sort axis) larger position . axis first, taken where the sprite
+    /// stands (<see cref="SpriteRenderer.SortAt"/>); the sprites of one figure together, in their
+    /// order in the figure; then creation order.
     /// </summary>
     public ReadOnlySpan<SpriteDrawItem> Build()
     {
@@ -44,9 +48,13 @@ public sealed class RenderQueue
 
             var t = r.Transform;
             var position = t.Position;
-            _entries.Add(new Entry(r, position, byAxis ? Vector3.Dot(position, axis) : 0f, i));
+            var at = r.SortAt;
+            float depth = !byAxis ? 0f : Vector3.Dot(at == null ? position : StandingPoint(at), axis);
+            long figure = at?.Object.CreationIndex ?? -1;
+            _entries.Add(new Entry(r, position, depth, figure, at == null ? 0 : r.OrderInFigure, i));
         }
 
+        _standing.Clear();
         var span = CollectionsMarshal.AsSpan(_entries);
         span.Sort(EntryOrder);
 
@@ -60,6 +68,18 @@ public sealed class RenderQueue
     }
 
     internal int RegisteredCount => _renderers.Count;
+
+    /// <summary>A figure's standing point, worked out once a build however many parts name it.</summary>
+    private Vector3 StandingPoint(Transform at)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_standing, at, out bool known);
+        if (!known)
+        {
+            slot = at.Position;
+        }
+
+        return slot;
+    }
 
     internal void Add(SpriteRenderer r)
     {
@@ -132,8 +152,21 @@ public sealed class RenderQueue
 
         // Larger depth is further back, so it comes first.
         c = b.Depth.CompareTo(a.Depth);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        // Two figures at one depth still draw one after the other, each whole.
+        c = a.Figure.CompareTo(b.Figure);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.InFigure.CompareTo(b.InFigure);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    private readonly record struct Entry(SpriteRenderer Renderer, Vector3 Position, float Depth, int Sequence);
+    private readonly record struct Entry(SpriteRenderer Renderer, Vector3 Position, float Depth, long Figure, int InFigure, int Sequence);
 }

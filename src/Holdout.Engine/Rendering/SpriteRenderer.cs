@@ -5,7 +5,8 @@ namespace Holdout.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite at its object's position, rotation and scale. Drawn while <see cref="Visible"/>
-/// and live; the order among sprites is sorting layer, order in layer, the sort axis, then creation.
+/// and live; the order among sprites is sorting layer, order in layer, the sort axis (taken at
+/// <see cref="SortAt"/>), the figure, the order in the figure, then creation.
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
@@ -16,6 +17,16 @@ public sealed class SpriteRenderer : Component
     public bool FlipY { get; set; }
     public int SortingLayer { get; set; }
     public int OrderInLayer { get; set; }
+
+    /// <summary>
+    /// Where the sprite stands for the depth sort, when that is not its own position: the parts of a
+    /// figure name the figure's feet, so a head held high sorts where the body stands and a figure
+    /// draws whole, in front of or behind another, never interleaved with it.
+    /// </summary>
+    public Transform? SortAt { get; set; }
+
+    /// <summary>Among the sprites sorting at one <see cref="SortAt"/>: larger is drawn later, in front.</summary>
+    public int OrderInFigure { get; set; }
 
     /// <summary>
     /// Drawn mirrored left to right: <see cref="FlipX"/>, or else the object is turned half round

@@ -122,6 +122,18 @@ public sealed class Store
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>The values as they are now, in a store of its own held in memory.</summary>
+    internal Store InMemoryCopy()
+    {
+        var copy = InMemory();
+        foreach (var (key, value) in _values)
+        {
+            copy._values[key] = value;
+        }
+
+        return copy;
+    }
+
     public int GetInt(string key) => _values.GetValueOrDefault(key);
 
     public int GetInt(string key, int defaultValue) => _values.GetValueOrDefault(key, defaultValue);

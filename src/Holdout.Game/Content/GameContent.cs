@@ -9,7 +9,14 @@ namespace Holdout.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly Lazy<GameContent> Shared = new(() => new GameContent(GameArt.Build(), GameSounds.Build()));
+    // The sounds are made on other threads while this one paints: the two share nothing, and the
+    // start-up waits for the longer of them instead of both.
+    private static readonly Lazy<GameContent> Shared = new(() =>
+    {
+        var sounds = Task.Run(() => GameSounds.Build());
+        var art = GameArt.Build();
+        return new GameContent(art, sounds.GetAwaiter().GetResult());
+    });
 
     private GameContent(GameArt art, GameSounds sounds)
     {
@@ -21,4 +28,17 @@ public sealed class GameContent
     public GameSounds Sounds { get; }
 
     public static GameContent Load() => Shared.Value;
+
+    /// <summary>Starts making the content on another thread; <see cref="Load"/> then waits for it, or makes it if nobody has begun.</summary>
+    public static void BeginLoading() => ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+    {
+        try
+        {
+            _ = Shared.Value;
+        }
+        catch (Exception)
+        {
+            // Kept by the lazy value and thrown again to whoever loads, on its own thread.
+        }
+    }, null);
 }

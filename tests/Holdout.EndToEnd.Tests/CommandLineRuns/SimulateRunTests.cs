@@ -32,7 +32,25 @@ public sealed class SimulateRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(DataDir, "prefs.json")));
     }
 
+    [Fact]
+    public void Runs_played_side_by_side_print_the_same_table_and_the_same_lines_in_seed_order_as_one_at_a_time()
+    {
+        var one = HoldoutProcess.Run(_temp.Path, "--simulate", "3", "--seed", "4", "--jobs", "1", "--data-dir", DataDir);
+        var three = HoldoutProcess.Run(_temp.Path, "--simulate", "3", "--seed", "4", "--jobs", "3", "--data-dir", DataDir);
+
+        Assert.Equal(0, one.ExitCode);
+        Assert.Equal(0, three.ExitCode);
+        Assert.Equal(one.Stdout, three.Stdout);
+        // The heap is the whole process's, so it alone may differ.
+        static string WithoutHeap(string stderr) => System.Text.RegularExpressions.Regex.Replace(stderr, @"managed heap \d+ KiB", "managed heap");
+        Assert.Equal(WithoutHeap(one.Stderr), WithoutHeap(three.Stderr));
+        Assert.Matches(@"^run 1 of 3 \(seed 4\)", three.Stderr);
+    }
+
     [Theory]
+    [InlineData("--simulate 2 --jobs 0", "--jobs: '0' is not a number of runs at a time")]
+    [InlineData("--simulate 2 --jobs many", "--jobs: 'many' is not a number of runs at a time")]
+    [InlineData("--headless --jobs 2", "--jobs spreads the runs of --simulate")]
     [InlineData("--simulate 2 --scene 1", "it cannot take --scene")]
     [InlineData("--simulate 2 --frames 10", "it cannot take --frames")]
     [InlineData("--simulate 0", "--simulate: '0' is not a number of runs")]

@@ -113,7 +113,9 @@ public sealed class HostileLaunchTests : IDisposable
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end on the signal");
         Assert.Equal(0, game.ExitCode);
-        Assert.StartsWith("[engine] frames ", File.ReadAllLines(log)[^1], StringComparison.Ordinal);
+        var lines = File.ReadAllLines(log);
+        Assert.StartsWith("[engine] frames ", lines[^2], StringComparison.Ordinal);
+        Assert.StartsWith("[engine] loads ", lines[^1], StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(dataDir, "prefs.json")));
     }
 

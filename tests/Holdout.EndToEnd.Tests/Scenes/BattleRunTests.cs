@@ -27,7 +27,8 @@ public sealed class BattleRunTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(data, "game.log"));
         Assert.Equal(["[engine] scene 1 loaded", "[engine] scene 0 loaded"], log.Where(l => l.StartsWith("[engine] scene", StringComparison.Ordinal)));
         Assert.DoesNotContain(log, l => l.StartsWith("[engine] error", StringComparison.Ordinal));
-        Assert.StartsWith($"[engine] frames {Frames}, work mean ", log[^1], StringComparison.Ordinal);
+        Assert.StartsWith($"[engine] frames {Frames}, work mean ", log[^2], StringComparison.Ordinal);
+        Assert.StartsWith("[engine] loads 1, longest ", log[^1], StringComparison.Ordinal);
 
         // Game over wiped the run; all that is left is what the start scene writes for itself on a first launch.
         var prefs = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(data, "prefs.json")))!;

@@ -74,7 +74,7 @@ public sealed class SceneChangeAudioTests
         return (run, backend);
     }
 
-    private sealed class ScriptedSpeaker : Component
+    internal sealed class ScriptedSpeaker : Component
     {
         public string[] Script { get; set; } = [];
         public bool EarlyShot { get; set; }

@@ -9,7 +9,7 @@ namespace Holdout.Engine.Tests.Core;
 public sealed class DyingSubtreeTests
 {
     /// <summary>Notes that it ran at all: it must not, when added to an object that is being removed.</summary>
-    private sealed class Latecomer : Component
+    internal sealed class Latecomer : Component
     {
         internal List<string> Journal = [];
 
@@ -23,7 +23,7 @@ public sealed class DyingSubtreeTests
     }
 
     /// <summary>A component on the child, so the removal walks more than one object's list.</summary>
-    private sealed class Walkway : Component
+    internal sealed class Walkway : Component
     {
         protected internal override void OnFrame() { }
     }

@@ -71,7 +71,7 @@ public sealed class FrameWorkStatsTests
     }
 
     [Fact]
-    public void The_runtime_times_each_frame_without_its_pacing_and_logs_the_exit_line()
+    public void The_runtime_times_each_frame_without_its_pacing_and_logs_the_exit_lines()
     {
         var work = new ManualClock();
         var runtime = new Runtime(new RuntimeOptions
@@ -89,6 +89,38 @@ public sealed class FrameWorkStatsTests
 
         runtime.LogFrameWork();
 
-        Assert.Equal("[engine] frames 10, work mean 0.042 ms, p99 0.042 ms", runtime.Log.Lines[^1]);
+        Assert.Equal("[engine] frames 10, work mean 0.042 ms, p99 0.042 ms", runtime.Log.Lines[^2]);
+        Assert.Equal("[engine] loads 0, longest 0.000 ms", runtime.Log.Lines[^1]);
+    }
+
+    [Fact]
+    public void Each_scene_change_is_counted_and_timed_with_the_frame_after_it()
+    {
+        var work = new ManualClock();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = new SceneCatalog()
+                .Add(0, s => s.Root("Street"))
+                .Add(1, s => { work.Advance(0.005); s.Root("Battle"); })
+                .Add(2, s => { work.Advance(0.002); s.Root("Menu"); }),
+            Clock = new ManualClock(),
+            WorkClock = work,
+            Host = new PacedHost(work),
+        });
+        runtime.Start(0);
+        runtime.RunFrame();
+        runtime.LoadScene(1);
+        runtime.RunFrame();
+        runtime.RunFrame();
+        Assert.Equal(5.042, runtime.SceneLoads.LongestMilliseconds, 6);
+
+        // A load with no frame after it (the run ends) counts alone.
+        runtime.LoadScene(2);
+        runtime.LoadScene(1);
+        runtime.RunFrame();
+        Assert.Equal(3, runtime.SceneLoads.Loads);
+        Assert.Equal(7.0, runtime.SceneLoads.LongestMilliseconds, 6);
+        runtime.LogFrameWork();
+        Assert.Equal("[engine] loads 3, longest 7.000 ms", runtime.Log.Lines[^1]);
     }
 }

@@ -8,7 +8,7 @@ namespace Holdout.Engine.Tests.Physics;
 public sealed class PhysicsScaleTests
 {
     /// <summary>Rocks its object back and forth by a fixed stride each physics step.</summary>
-    private sealed class Rocker : Component
+    internal sealed class Rocker : Component
     {
         internal float Stride;
         private int _steps;
@@ -22,7 +22,7 @@ public sealed class PhysicsScaleTests
     }
 
     /// <summary>Counts reports without allocating.</summary>
-    private sealed class ReportCounter : Component
+    internal sealed class ReportCounter : Component
     {
         internal static int Count;
 

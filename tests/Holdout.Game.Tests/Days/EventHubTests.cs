@@ -49,6 +49,25 @@ public sealed class EventHubTests
         Assert.Equal(["first", "second"], calls);
     }
 
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_runtime_on_another_thread_neither_hears_nor_is_heard(Hub hub)
+    {
+        var calls = new List<string>();
+        hub.Add(() => calls.Add("here"));
+        var other = new Thread(() =>
+        {
+            hub.Add(() => calls.Add("there"));
+            hub.Raise();
+        });
+        other.Start();
+        other.Join();
+
+        hub.Raise();
+
+        Assert.Equal(["there", "here"], calls);
+    }
+
 #if DEBUG
     [Theory]
     [MemberData(nameof(Events))]

@@ -162,7 +162,7 @@ public class PoolTests
         Assert.Equal(3, errors.Count);
     }
 
-    private sealed class Spender : Component
+    internal sealed class Spender : Component
     {
         public Pool Pool = null!;
         public int Taken;
@@ -174,7 +174,7 @@ public class PoolTests
         }
     }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public int Frames;
 

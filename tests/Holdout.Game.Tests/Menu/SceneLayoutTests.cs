@@ -23,6 +23,16 @@ public class SceneLayoutTests
         return data;
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_scene_paces_itself_at_60_frames_a_second_when_a_run_starts_in_it(int scene)
+    {
+        var run = new GameRun(scene);
+
+        Assert.Equal(60, run.Game.Runtime.Time.TargetFrameRate);
+        Assert.Equal(0, run.Game.Runtime.Time.VSyncCount);
+    }
+
     /// <summary>Every scene at each of the player's text sizes: large text must fit wherever normal text does.</summary>
     public static TheoryData<int, TextSize> ScenesAtTextSizes()
     {

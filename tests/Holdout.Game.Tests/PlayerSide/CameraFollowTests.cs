@@ -110,7 +110,7 @@ public class CameraFollowTests
     }
 
     /// <summary>Walks one unit right each frame, later in creation order than the camera.</summary>
-    private sealed class Walker : Component
+    internal sealed class Walker : Component
     {
         protected internal override void OnFrame() => Transform.Position += Vector3.UnitX;
     }

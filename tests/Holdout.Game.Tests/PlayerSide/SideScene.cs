@@ -76,7 +76,7 @@ internal sealed class SideScene
         return o;
     }
 
-    private sealed class FrameWork : Component
+    internal sealed class FrameWork : Component
     {
         public Queue<Action> Pending { get; } = new();
 

@@ -1,14 +1,13 @@
 using Holdout.Engine.Core;
-using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Rendering;
 
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// People on the battle street overlap by how far down the road they stand. Sprites sort by their
-/// own position along (0, 1, 1), so every part of a person is kept sorting at its owner's feet, a
-/// hair apart in the order the parts were layered (<see cref="PartSorter"/>); a person nearer the
-/// viewer then covers all of a person behind, not just the matching limbs.
+/// People on the battle street overlap by how far down the road they stand. Sprites sort along
+/// (0, 1, 1) where they stand, so every part of a person sorts at its owner's feet, in the order the
+/// parts were layered (<see cref="SpriteRenderer.SortAt"/>); a person nearer the viewer then covers
+/// all of a person behind, not just the matching limbs, however close behind that one stands.
 /// </summary>
 internal static class BattleDepth
 {
@@ -17,25 +16,25 @@ internal static class BattleDepth
 
     /// <summary>
     /// Makes a figure built from layered sprites (the survivor, with arms that swing far from their
-    /// rest) sort as one at its feet every frame, the same way the attackers do: its renderers'
-    /// layered order becomes the sorter's back-to-front order and they all draw at the people's order.
+    /// rest) sort as one at its feet, the same way the attackers do: its renderers' layered order
+    /// becomes their order in the figure and they all draw at the people's order.
     /// </summary>
     public static void SortAsOne(SceneObject rig)
     {
-        var parts = new List<SpriteRenderer>();
-        var layers = new List<int>();
         rig.Walk(o =>
         {
             if (o.GetComponent<SpriteRenderer>() is { } r)
             {
-                parts.Add(r);
-                layers.Add(r.OrderInLayer);
-                r.OrderInLayer = PeopleOrder;
+                StandAt(r, rig, r.OrderInLayer);
             }
         });
+    }
 
-        var sorter = rig.AddComponent<PartSorter>();
-        sorter._parts = [.. parts];
-        sorter._layers = [.. layers];
+    /// <summary>One part of a figure: sorts at the figure's feet, <paramref name="layer"/> from the back (0) forward.</summary>
+    public static void StandAt(SpriteRenderer part, SceneObject feet, int layer)
+    {
+        part.SortAt = feet.Transform;
+        part.OrderInFigure = layer;
+        part.OrderInLayer = PeopleOrder;
     }
 }

@@ -115,9 +115,10 @@ internal static class BattleEffects
         shake.Amplitude = BlastShake;
         shake.Duration = BlastShakeSeconds;
 
-        var glow = StreetBackdrop.Sprite(o, "Flash", art.Get(ArtNames.LampGlow), new Vector3(0f, 2f, 0f), BattleShooting.BulletOrder + 1);
+        // The blast swallows the crosshair too: it draws on the marker's layer, over the marker.
+        var glow = StreetBackdrop.Sprite(o, "Flash", art.Get(ArtNames.LampGlow), new Vector3(0f, 2f, 0f), 1, BattleShooting.MarkerLayer);
         glow.Color = Color.Clear;
-        var fire = StreetBackdrop.Sprite(o, "Fireball", art.Get(ArtNames.Frame(ArtNames.Explosion, 0)), new Vector3(0f, 3f, 0f), BattleShooting.BulletOrder + 2);
+        var fire = StreetBackdrop.Sprite(o, "Fireball", art.Get(ArtNames.Frame(ArtNames.Explosion, 0)), new Vector3(0f, 3f, 0f), 2, BattleShooting.MarkerLayer);
         fire.Transform.LocalScale = new Vector3(BattleStreet.Scale, BattleStreet.Scale, 1f);
 
         const float T = 0.9f, Frame = 0.13f;

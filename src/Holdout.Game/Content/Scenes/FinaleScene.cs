@@ -22,6 +22,10 @@ internal static class FinaleScene
         StreetBackdrop.Camera(scene);
         StreetBackdrop.Build(scene, art);
 
+        // A run may start here (--scene 3). The rate outlives every scene, so for a run that came
+        // through the others this sets what is set already.
+        scene.Root("System").AddComponent<FrameLimiter>();
+
         var cut = scene.Root("Cutscene");
         cut.AddComponent<AudioSource>();
         var manager = cut.AddComponent<FinishSceneManager>();
@@ -43,8 +47,16 @@ internal static class FinaleScene
             StreetBackdrop.Sprite(van, $"Wheel{i}", art.Get(ArtNames.VanWheel), at, 22);
         }
 
-        People.Stand(cut, art, ArtNames.Player, new Vector3(3.5f, StreetBackdrop.Pavement - 0.3f, 0f), facingLeft: true, order: 10).Name = "Survivor";
-        People.Stand(cut, art, ArtNames.Walker, new Vector3(13f, StreetBackdrop.Pavement - 0.25f, 0f), facingLeft: true, order: 30).Name = "Straggler";
+        var survivor = People.Stand(cut, art, ArtNames.Player, new Vector3(3.5f, StreetBackdrop.Pavement - 0.3f, 0f), facingLeft: true, order: 10);
+        survivor.Name = "Survivor";
+        var straggler = People.Stand(cut, art, ArtNames.Walker, new Vector3(13f, StreetBackdrop.Pavement - 0.25f, 0f), facingLeft: true, order: 30);
+        straggler.Name = "Straggler";
+
+        // The van and the two people draw by where they stand, as everything on the battle street does:
+        // the straggler on the pavement behind the van, each whole.
+        BattleDepth.SortAsOne(van);
+        BattleDepth.SortAsOne(survivor);
+        BattleDepth.SortAsOne(straggler);
 
         var animator = cut.AddComponent<Animator>();
         animator.Controller = Controller(doorClosed, road);

@@ -1,31 +1,37 @@
 using Holdout.Engine.Core;
 
 /// <summary>
-/// The process-wide event hub: attacker deaths and the day's end, reachable without an instance.
-/// Each list is an array replaced whole on every change, never written in place, so a raise walks
-/// the array it started with: a handler that subscribes or unsubscribes during a raise changes the
-/// next raise, not this one. The frame loop is single-threaded; nothing here takes a lock.
+/// The event hub: attacker deaths and the day's end, reachable without an instance. There is one
+/// per thread: a runtime runs on one thread, and runtimes on others (whole runs side by side, a
+/// scene built ahead out of sight) must not hear each other's attackers die. Each list is an array
+/// replaced whole on every change, never written in place, so a raise walks the array it started
+/// with: a handler that subscribes or unsubscribes during a raise changes the next raise, not this
+/// one. Nothing here takes a lock.
 /// </summary>
 public sealed class EventManager : Component
 {
-    private static Action[] _enemyDied = [];
-    private static Action[] _finishLevel = [];
+    // Null on a thread that has not used the hub yet (a thread-static starts so on every thread).
+    [ThreadStatic]
+    private static Action[]? _enemyDied;
+
+    [ThreadStatic]
+    private static Action[]? _finishLevel;
 
     public static event Action EnemyDied
     {
-        add => _enemyDied = Added(_enemyDied, value);
-        remove => _enemyDied = Removed(_enemyDied, value);
+        add => _enemyDied = Added(_enemyDied ?? [], value);
+        remove => _enemyDied = Removed(_enemyDied ?? [], value);
     }
 
     public static event Action FinishLevel
     {
-        add => _finishLevel = Added(_finishLevel, value);
-        remove => _finishLevel = Removed(_finishLevel, value);
+        add => _finishLevel = Added(_finishLevel ?? [], value);
+        remove => _finishLevel = Removed(_finishLevel ?? [], value);
     }
 
-    public static void OnEnemyDied() => Raise(_enemyDied);
+    public static void OnEnemyDied() => Raise(_enemyDied ?? []);
 
-    public static void OnFinish() => Raise(_finishLevel);
+    public static void OnFinish() => Raise(_finishLevel ?? []);
 
     /// <summary>Drops every subscriber: battle tests start from a clean hub.</summary>
     internal static void ResetForTests()
@@ -34,7 +40,7 @@ public sealed class EventManager : Component
         _finishLevel = [];
     }
 
-    internal static int SubscriberCount => _enemyDied.Length;
+    internal static int SubscriberCount => _enemyDied?.Length ?? 0;
 
     private static void Raise(Action[] callbacks)
     {

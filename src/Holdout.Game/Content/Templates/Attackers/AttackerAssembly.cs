@@ -38,10 +38,10 @@ internal static class AttackerAssembly
         var animator = root.AddComponent<Animator>();
         animator.Controller = AttackerClips.Build(kind, rig.HipsHeight);
 
-        var sorter = root.AddComponent<PartSorter>();
-        var order = rig.DrawOrder();
-        sorter._parts = [.. order.Select(o => o.Part)];
-        sorter._layers = [.. order.Select(o => o.Layer)];
+        foreach (var (part, layer) in rig.DrawOrder())
+        {
+            Scenes.BattleDepth.StandAt(part, root, layer);
+        }
 
         var headZone = HeadZone(rig, enemy, headGore, sounds);
         var torso = AttackerRig.ZoneCollider(rig.Torso, 0.85f);
