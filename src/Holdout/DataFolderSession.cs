@@ -1,4 +1,4 @@
-using Holdout.Content.Records;
+using Holdout.Behaviours.Records;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Content.Templates.Attackers;
+namespace Holdout.Behaviours.Attackers;
 
 /// <summary>
 /// A scrap of an attacker: flung up from where it came off, it tumbles down to the street, lies

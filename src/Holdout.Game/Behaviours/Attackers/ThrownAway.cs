@@ -1,7 +1,8 @@
+using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Mathematics;
 
-namespace Holdout.Content.Templates.Attackers;
+namespace Holdout.Behaviours.Attackers;
 
 /// <summary>
 /// A blast death's clip throws the remains forward along the rig, but the rig faces whichever way the

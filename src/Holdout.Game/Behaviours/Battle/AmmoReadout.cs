@@ -2,7 +2,7 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The HUD's magazine count: rounds left over the magazine size, in the firearm's icon's colour

@@ -1,6 +1,6 @@
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// Clears a passing effect (a smoke puff, a spent kick) away a while after it appears, so the copies

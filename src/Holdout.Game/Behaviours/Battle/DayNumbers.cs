@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The day's numbers on a panel: a caption and a value a row. Filled when the panel opens, which is

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>Names the day on the day-won panel's title as the panel opens: "DAY 7 SURVIVED".</summary>
 public sealed class DayTitle : Component

@@ -1,6 +1,6 @@
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The throw animation plays on the throwing arm, and its events reach only the arm's components;

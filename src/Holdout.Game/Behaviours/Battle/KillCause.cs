@@ -1,4 +1,4 @@
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>What put an attacker down, as the day's numbers list it.</summary>
 public enum KillCause

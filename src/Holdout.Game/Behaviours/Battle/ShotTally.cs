@@ -1,7 +1,8 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// Rides on each bullet ahead of the bullet's own behaviour: a flight is a shot, and the first hit

@@ -3,7 +3,7 @@ using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// With flashes softened, holds a full-screen flash (the blood flash, the psycho haze, the blast's

@@ -1,7 +1,7 @@
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>
 /// Sits on the day-won or the game-over panel and, when the panel opens, hands the day to the records:

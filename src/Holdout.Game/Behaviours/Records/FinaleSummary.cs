@@ -1,9 +1,9 @@
 using System.Numerics;
-using Holdout.Content.Records;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>
 /// The won run in numbers over the finale's sky: days held, attackers put down by cause, coins

@@ -3,7 +3,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>The start scene's corner for the records: the best run so far and how many runs were won and lost.</summary>
 public sealed class RecordsBoard : Component

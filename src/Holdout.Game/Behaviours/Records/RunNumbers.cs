@@ -1,6 +1,7 @@
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Scenes;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>One run in numbers: the days it held, what put the attackers down, the coins it earned and its time on the street.</summary>
 public readonly record struct RunNumbers(int DaysHeld, int Head, int Body, int Leg, int Kick, int Blast, int Coins, int Seconds, bool Won)

@@ -2,7 +2,7 @@ using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Storage;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>
 /// What <c>records.json</c> means to the game. The run in progress is tallied there day by day (the

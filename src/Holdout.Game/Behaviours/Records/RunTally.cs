@@ -1,6 +1,6 @@
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>
 /// Starts the records' tally of a run over, bound beside the controls that begin a run or throw one

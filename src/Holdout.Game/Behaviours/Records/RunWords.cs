@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Holdout.Content.Records;
+namespace Holdout.Behaviours.Records;
 
 /// <summary>A run's numbers in the words the start scene and the finale show them in.</summary>
 public static class RunWords

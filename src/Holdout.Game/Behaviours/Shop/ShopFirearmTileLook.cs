@@ -1,7 +1,8 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Shop;
 
 /// <summary>
 /// Lets a player read a firearm tile at a glance: the one going out next day has a lit frame and an

@@ -1,7 +1,8 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Shop;
 
 /// <summary>Says under the shop's heading which day the player goes out to next, read from the saved run.</summary>
 public sealed class ShopNextDay : Component

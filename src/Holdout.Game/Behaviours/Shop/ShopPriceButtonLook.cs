@@ -1,9 +1,10 @@
 using Block.architecture;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Shop;
 
 /// <summary>
 /// A price the store will not take this visit (bought already, or the limit reached) reads as out of

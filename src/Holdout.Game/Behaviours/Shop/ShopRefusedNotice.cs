@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Block.architecture;
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Shop;
 
 /// <summary>
 /// The shop's answer on screen to a purchase the coins cannot meet: a strip under the tiles that says

@@ -1,6 +1,6 @@
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.UI;
 
 /// <summary>
 /// Asks before a press that cannot be undone. The button that asks only opens the dialog; the

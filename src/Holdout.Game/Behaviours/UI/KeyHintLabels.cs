@@ -1,7 +1,8 @@
+using Holdout.Content;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.UI;
 
 /// <summary>
 /// Keeps hint lines naming the keys bound now: each label's text is its hint with the marks

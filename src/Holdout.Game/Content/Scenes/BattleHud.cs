@@ -1,5 +1,6 @@
 using System.Numerics;
 using Block.architecture;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Art;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;

@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 
 namespace Holdout.Content.Scenes;

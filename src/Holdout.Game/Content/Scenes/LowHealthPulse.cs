@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
