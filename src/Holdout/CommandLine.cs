@@ -27,8 +27,10 @@ internal static class CommandLine
         + "  --touch            run as a mobile platform: on-screen controls, joystick\n"
         + "  --fullscreen       window mode: fill the screen\n"
         + "  --autoplay         the game plays itself through keys and mouse clicks, as a person would\n"
+        + "                     (with --touch, through the on-screen controls alone)\n"
         + "  --simulate RUNS    headless whole runs by the autoplay, seeds --seed, --seed+1, ...; prints a\n"
-        + "                     table per day; runs in memory and leaves the data folder's prefs.json alone\n"
+        + "                     table per day; runs in memory and leaves the data folder's prefs.json alone;\n"
+        + "                     with --touch the runs are played on the touch controls\n"
         + "  --jobs N           with --simulate: play N runs at a time (default: one per processor)\n"
         + "  --help             print this and exit\n\n"
         + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
@@ -193,7 +195,6 @@ internal static class CommandLine
             { Scene: not null } => "--scene",
             { Frames: not null } => "--frames",
             { ScreenshotPath: not null } => "--screenshot",
-            { Touch: true } => "--touch",
             { Fullscreen: true } => "--fullscreen",
             _ => null,
         };

@@ -43,6 +43,7 @@ internal static class SimulateLauncher
                 var simulation = new SimulatedRun(content)
                 {
                     FrameTime = options.FrameTime,
+                    Touch = options.Touch,
                     Logs = log => CollectErrors(log, errors),
                 };
                 for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))

@@ -17,16 +17,18 @@ public sealed class AutoPlayer
     private readonly Rng _random;
     private readonly BattleTactics _battle;
     private readonly Shopping _shop;
+    private readonly PauseRecovery _pause;
     private int _scene = -1;
     private float _startWait = -1f;
 
     public AutoPlayer(ScreenView screen, IPlayerInput input, ulong seed)
     {
         _screen = screen;
-        _hands = new Hands(input);
+        _hands = new Hands(input, new TouchControls(screen, input));
         _random = new Rng(seed);
         _battle = new BattleTactics(screen, _hands, _random);
         _shop = new Shopping(screen, _hands, _random);
+        _pause = new PauseRecovery(screen, _hands, _random);
     }
 
     /// <summary>
@@ -48,6 +50,7 @@ public sealed class AutoPlayer
             _hands.PointerUp();
             _battle.Reset();
             _shop.Reset();
+            _pause.Reset();
             _startWait = -1f;
         }
 
@@ -57,12 +60,18 @@ public sealed class AutoPlayer
                 Start();
                 break;
             case GameScenes.Battle:
-                _battle.Act();
+                if (!_pause.Act())
+                {
+                    _battle.Act();
+                }
+
                 break;
             case GameScenes.Menu:
                 _shop.Act();
                 break;
         }
+
+        _hands.AfterActs();
     }
 
     private void Start()

@@ -6,13 +6,16 @@ namespace Holdout.Autoplay;
 /// <summary>
 /// Keys and the mouse button as a person works them, frame by frame: taps that come back up, keys
 /// held for a while, walking keys held until let go, and a mouse press that is either a click on a
-/// button or a held press on the street. Call <see cref="NextFrame"/> once before each frame's acts.
+/// button or a held press on the street. Call <see cref="NextFrame"/> once before each frame's acts
+/// and <see cref="AfterActs"/> after them. With the touch controls on screen the keys become thumbs
+/// on the stick and the buttons (see <see cref="TouchControls"/>).
 /// </summary>
-internal sealed class Hands(IPlayerInput input)
+internal sealed class Hands(IPlayerInput input, TouchControls? touch = null)
 {
     private readonly Dictionary<Key, int> _releaseIn = [];
     private readonly List<Key> _due = [];
     private readonly List<Key> _held = [];
+    private readonly HashSet<Key> _thumbed = [];
     private bool _clickUpNextFrame;
 
     public bool PointerIsDown { get; private set; }
@@ -38,7 +41,7 @@ internal sealed class Hands(IPlayerInput input)
         foreach (var key in _due)
         {
             _releaseIn.Remove(key);
-            input.SetKey(key, false);
+            Set(key, false);
         }
 
         if (_clickUpNextFrame)
@@ -59,19 +62,23 @@ internal sealed class Hands(IPlayerInput input)
             return;
         }
 
-        input.SetKey(key, true);
+        Set(key, true);
         _releaseIn[key] = frames;
     }
+
+    /// <summary>What the frame's acts asked of the thumbs happens now: the stick moves, a tap goes down or up.</summary>
+    public void AfterActs() => touch?.Update();
 
     /// <summary>Lets every held key go at once (a new screen: nothing carries over).</summary>
     public void ReleaseKeys()
     {
         foreach (var key in _releaseIn.Keys)
         {
-            input.SetKey(key, false);
+            Set(key, false);
         }
 
         _releaseIn.Clear();
+        touch?.LetGo();
     }
 
     /// <summary>Down on a button now, up in the next frame.</summary>
@@ -86,9 +93,23 @@ internal sealed class Hands(IPlayerInput input)
         _clickUpNextFrame = true;
     }
 
-    /// <summary>The mouse pressed at <paramref name="at"/>, or dragged there if it is already down.</summary>
+    /// <summary>
+    /// The mouse pressed on the street at <paramref name="at"/>, or dragged there if it is already down.
+    /// A finger on a touch screen keeps off the buttons drawn over the street, aiming the same way.
+    /// </summary>
     public void Press(Vector2 at)
     {
+        if (touch is { Shown: true })
+        {
+            if (touch.FreeStreetPoint(at) is not { } free)
+            {
+                PointerUp();
+                return;
+            }
+
+            at = free;
+        }
+
         if (!PointerIsDown)
         {
             PointerDown(at);
@@ -109,6 +130,28 @@ internal sealed class Hands(IPlayerInput input)
 
         input.Pointer(PointerPhase.Up, PointerAt);
         PointerIsDown = false;
+    }
+
+    // A key comes up where it went down, even if the touch controls came or went in between.
+    private void Set(Key key, bool down)
+    {
+        if (down && touch is not null && touch.Takes(key))
+        {
+            _thumbed.Add(key);
+        }
+
+        if (_thumbed.Contains(key))
+        {
+            touch!.SetKey(key, down);
+            if (!down)
+            {
+                _thumbed.Remove(key);
+            }
+        }
+        else
+        {
+            input.SetKey(key, down);
+        }
     }
 
     private void PointerDown(Vector2 at)

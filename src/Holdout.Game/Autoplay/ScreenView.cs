@@ -34,6 +34,12 @@ public sealed class ScreenView(Runtime runtime)
         return button is { Interactable: false } ? null : control.Rect.ScreenRect.Centre;
     }
 
+    /// <summary>How big the control named so is drawn, if it is on screen.</summary>
+    public Vector2? Size(string name) => runtime.Ui.FindControl(name)?.Rect.ScreenRect.Size;
+
+    /// <summary>The name of the control a finger at <paramref name="screen"/> would land on; null over nothing.</summary>
+    public string? ControlAt(Vector2 screen) => runtime.Ui.ControlAt(screen)?.Name;
+
     /// <summary>The caption of a shown button (a price, "Equip"), pressable or not.</summary>
     public string? Caption(string name) =>
         runtime.Ui.FindControl(name)?.Object.GetComponent<UiButton>()?.Caption?.Text;

@@ -31,6 +31,9 @@ public sealed class SimulatedRun
 
     public double FrameTime { get; init; } = 1.0 / 60.0;
 
+    /// <summary>Runs as on a phone: the on-screen controls are up and the autoplay plays with them.</summary>
+    public bool Touch { get; init; }
+
     /// <summary>Gives each run's log to the caller (tests compare two), or null to drop it.</summary>
     public Action<GameLog>? Logs { get; init; }
 
@@ -44,6 +47,7 @@ public sealed class SimulatedRun
             Seed = seed,
             Store = store,
             Log = log,
+            IsMobile = Touch,
             ProgramStartHooks = GameSetup.ProgramStartHooks(_content),
         });
         var player = AutoPlayer.For(game.Runtime);

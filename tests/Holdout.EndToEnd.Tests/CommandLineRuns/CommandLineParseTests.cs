@@ -21,6 +21,15 @@ public class CommandLineParseTests
     }
 
     [Fact]
+    public void A_simulation_can_be_played_on_the_touch_controls()
+    {
+        var options = Parse("--data-dir", "/tmp/h", "--simulate", "3", "--touch");
+
+        Assert.Equal(3, options.SimulateRuns);
+        Assert.True(options.Touch);
+    }
+
+    [Fact]
     public void Nothing_given_means_window_mode_with_default_frame_time_and_no_limits()
     {
         var options = Parse("--data-dir", "/tmp/h");

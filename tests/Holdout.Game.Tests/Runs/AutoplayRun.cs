@@ -11,12 +11,13 @@ internal sealed class AutoplayRun
 {
     private static readonly GameContent Content = GameContent.Load();
 
-    public AutoplayRun(ulong seed, IPlayerInput? input = null, bool autoplay = true)
+    public AutoplayRun(ulong seed, IPlayerInput? input = null, bool autoplay = true, bool touch = false)
     {
         Game = new HeadlessRuntime(GameSetup.Catalog(Content), GameScenes.Start, new HeadlessOptions
         {
             Seed = seed,
             Store = Store.InMemory(),
+            IsMobile = touch,
             ProgramStartHooks = GameSetup.ProgramStartHooks(Content),
         });
         if (autoplay)

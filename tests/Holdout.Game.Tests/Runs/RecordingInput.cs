@@ -10,6 +10,9 @@ internal sealed class RecordingInput(InputSystem input) : IPlayerInput
     public HashSet<Key> KeysPressed { get; } = [];
     public List<PointerPhase> Pointer { get; } = [];
 
+    /// <summary>The fingers other than the mouse's pointer that touched the screen.</summary>
+    public HashSet<int> Fingers { get; } = [];
+
     public void SetKey(Key key, bool down)
     {
         if (down)
@@ -24,5 +27,12 @@ internal sealed class RecordingInput(InputSystem input) : IPlayerInput
     {
         Pointer.Add(phase);
         input.PushPointer(0, phase, screen.X, screen.Y);
+    }
+
+    void IPlayerInput.Touch(int finger, PointerPhase phase, Vector2 screen)
+    {
+        Pointer.Add(phase);
+        Fingers.Add(finger);
+        input.PushPointer(finger, phase, screen.X, screen.Y);
     }
 }

@@ -95,6 +95,12 @@ public static class ArtNames
 
     public static string Part(string person, string part) => person + "." + part;
 
+    /// <summary>The pale copy of an attacker's part (or its helmet) that blinks when a bullet strikes it.</summary>
+    public static string Flash(string name) => name + ".flash";
+
+    /// <summary>The kinds whose parts have a <see cref="Flash"/> copy: every attacker, not the player.</summary>
+    public static IEnumerable<string> Attackers => People.Where(p => p != Player);
+
     public static string Frame(string name, int index) => name + "." + index;
 
     /// <summary>Every name above, for checks and tools.</summary>
@@ -120,6 +126,16 @@ public static class ArtNames
                 yield return Part(person, part);
             }
         }
+
+        foreach (var attacker in Attackers)
+        {
+            foreach (var part in Parts)
+            {
+                yield return Flash(Part(attacker, part));
+            }
+        }
+
+        yield return Flash(ArmouredHelmet);
 
         foreach (var (name, count) in new[] { (Blood, BloodFrames), (Gore, GorePieces), (Muzzle, MuzzleFrames), (Explosion, ExplosionFrames) })
         {

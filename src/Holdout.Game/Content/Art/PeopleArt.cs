@@ -19,20 +19,40 @@ internal static class PeopleArt
         Person(add, ArtNames.Armoured, ArmouredColours, UndeadArt.Head, UndeadArt.Vest, UndeadArt.Arm, UndeadArt.Leg);
         Person(add, ArtNames.Brute, BruteArt.Colours, BruteArt.Head, BruteArt.Torso, BruteArt.Arm, BruteArt.Leg);
         Person(add, ArtNames.Psycho, PsychoArt.Colours, PsychoArt.Head, PsychoArt.Torso, PsychoArt.Arm, PsychoArt.Leg);
-        add.Standing(ArtNames.ArmouredHelmet, PixelGrid.Parse(ArtNames.ArmouredHelmet, UndeadArt.Helmet, UndeadArt.HelmetColours), 0.5f);
+        var helmet = PixelGrid.Parse(ArtNames.ArmouredHelmet, UndeadArt.Helmet, UndeadArt.HelmetColours);
+        add.Standing(ArtNames.ArmouredHelmet, helmet, 0.5f);
+        add.Standing(ArtNames.Flash(ArtNames.ArmouredHelmet), HitFlashArt.Pale(helmet), 0.5f);
     }
 
     private static void Person(ArtSink add, string kind, Palette colours, string[] head, string[] torso, string[] arm, string[] leg)
     {
         string Name(string part) => ArtNames.Part(kind, part);
 
-        add.Standing(Name(ArtNames.Head), PixelGrid.Parse(Name(ArtNames.Head), head, colours), 0.5f);
-        add.Standing(Name(ArtNames.Torso), PixelGrid.Parse(Name(ArtNames.Torso), torso, colours), 0.5f);
-        add.Hanging(Name(ArtNames.Arm), PixelGrid.Parse(Name(ArtNames.Arm), arm, colours));
+        // Each attacker part has a pale twin with the same pivot, for the blink of a hit.
+        bool flashes = kind != ArtNames.Player;
+        var headImage = PixelGrid.Parse(Name(ArtNames.Head), head, colours);
+        var torsoImage = PixelGrid.Parse(Name(ArtNames.Torso), torso, colours);
+        var armImage = PixelGrid.Parse(Name(ArtNames.Arm), arm, colours);
 
         // Boots reach forward past the trouser leg, so the hip sits left of the middle.
         var legImage = PixelGrid.Parse(Name(ArtNames.Leg), leg, colours);
-        int trouser = leg[0].TrimEnd('.').Length;
-        add.Hanging(Name(ArtNames.Leg), legImage, trouser / 2f / legImage.Width);
+        float hip = leg[0].TrimEnd('.').Length / 2f / legImage.Width;
+        foreach (var (name, image) in new[] { (Name(ArtNames.Head), headImage), (Name(ArtNames.Torso), torsoImage) })
+        {
+            add.Standing(name, image, 0.5f);
+            if (flashes)
+            {
+                add.Standing(ArtNames.Flash(name), HitFlashArt.Pale(image), 0.5f);
+            }
+        }
+
+        foreach (var (name, image, pivot) in new[] { (Name(ArtNames.Arm), armImage, 0.5f), (Name(ArtNames.Leg), legImage, hip) })
+        {
+            add.Hanging(name, image, pivot);
+            if (flashes)
+            {
+                add.Hanging(ArtNames.Flash(name), HitFlashArt.Pale(image), pivot);
+            }
+        }
     }
 }

@@ -71,6 +71,9 @@ internal static class BattleScene
         var arm = playerObject.GetComponentInChildren<ArmWeapons>(includeInactive: true)!;
         arm._grenadeCountText = hud.GrenadeCount;
         hud.Ammo._arm = arm;
+        hud.Refused._arm = arm;
+        hud.Refused._audioSource = hud.Refused.GetComponent<AudioSource>()!;
+        hud.Refused._clipRefused = content.Sounds.Get(SoundNames.Error);
         var view = camera.GetComponent<Camera>()!;
         arm.AimPoint = BattleShooting.Marker(scene, content.Art, Vector3.Zero);
         var shootPanel = BattleShooting.Panel(ui, scene, arm, arm.AimPoint.Object);
@@ -78,7 +81,7 @@ internal static class BattleScene
         BattleShooting.Reach(scene, content.Art, arm, shootPanel);
         EdgeMarkers.Build(ui, hud.Canvas, view, playerObject.Transform);
 
-        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, scene.Runtime.Input.IsMobile);
+        BattleMobilePanel.Build(ui, hud.Canvas, sounds, player, move, arm, manager, hud.Refused, scene.Runtime.Input.IsMobile);
         BattlePanels.Build(scene, ui, sounds, manager, content, DayStats(scene, player, days));
     }
 

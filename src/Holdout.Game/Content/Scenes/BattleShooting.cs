@@ -51,9 +51,9 @@ internal static class BattleShooting
     /// <summary>The touch fire button: fires at the last aimed point and slows the walk while held.</summary>
     public static SceneObject Button(UiKit ui, SceneObject parent, ArmWeapons arm, MovePlayer move, bool shown)
     {
-        var image = ui.Image(parent, "ShootButton", ArtNames.Button, new Color(1f, 0.85f, 0.8f, 0.9f), UiKit.BottomRight, new Vector2(-200, 660), new Vector2(210, 190));
+        var image = ui.Image(parent, "ShootButton", ArtNames.Button, new Color(1f, 0.85f, 0.8f, BattleMobilePanel.ButtonAlpha), UiKit.BottomRight, new Vector2(-120, 300), new Vector2(150, 130));
         image.SliceBorder = 3;
-        UiKit.Text(image.Object, "Caption", "FIRE", UiKit.Centre, Vector2.Zero, new Vector2(210, 190), Theme.ButtonTextSize, Theme.Text);
+        UiKit.Text(image.Object, "Caption", "FIRE", UiKit.Centre, Vector2.Zero, new Vector2(150, 130), Theme.ButtonTextSize * 0.8f, Theme.Text.WithAlpha(0.8f));
         var button = image.Object.AddComponent<ShootButton>();
         button.ArmWeapons = arm;
         button.MovePlayer = move;

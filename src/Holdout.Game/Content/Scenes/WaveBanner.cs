@@ -5,13 +5,14 @@ using Holdout.Engine.UI;
 namespace Holdout.Content.Scenes;
 
 /// <summary>
-/// "WAVE 2 OF 3" across the street for a moment when a wave comes in. A wave begins when the
-/// countdown panel goes away, so that is what it watches; it changes nothing of the day.
+/// "WAVE 2 OF 3" in the top band for a moment when a wave comes in, where the countdown stood, so it
+/// never hides the player or the attackers walking in. A wave begins when the countdown panel goes
+/// away, so that is what it watches; it changes nothing of the day.
 /// </summary>
 public sealed class WaveBanner : Component
 {
-    public const float ShowSeconds = 2.2f;
-    private const float FadeSeconds = 0.5f;
+    public const float ShowSeconds = 1.5f;
+    private const float FadeSeconds = 0.25f;
 
     internal DayManager _days = null!;
     internal Label _text = null!;
@@ -39,6 +40,6 @@ public sealed class WaveBanner : Component
         float alpha = Showing ? Math.Min(1f, Math.Min(_shownFor, ShowSeconds - _shownFor) / FadeSeconds) : 0f;
         _text.Visible = alpha > 0f;
         _text.Color = Theme.Accent.WithAlpha(alpha);
-        _ground.Color = new Color(0f, 0f, 0f, 0.45f * alpha);
+        _ground.Color = new Color(0f, 0f, 0f, 0.6f * alpha);
     }
 }

@@ -96,6 +96,7 @@ internal static class AttackerAssembly
             root.AddComponent<PsychomonstrEnemy>();
         }
 
+        HitFeedbackFitting.Fit(rig, enemy, content.Art);
         return root;
     }
 
