@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Behaviours.Battle;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;

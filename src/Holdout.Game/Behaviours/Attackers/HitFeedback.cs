@@ -1,10 +1,10 @@
 using System.Numerics;
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Rendering;
 
-namespace Holdout.Content.Templates.Attackers;
+namespace Holdout.Behaviours.Attackers;
 
 /// <summary>
 /// What the player sees of the hits an attacker takes: the whole body blinks pale for a moment when

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Holdout.Content.Templates.Attackers;
+using Holdout.Behaviours.Attackers;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The health bars over wounded attackers: a few bars made with the scene, each frame laid over the

@@ -1,7 +1,6 @@
-using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The day in numbers, gathered by watching: attacker deaths from the event hub (the cause read off

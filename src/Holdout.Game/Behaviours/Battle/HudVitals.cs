@@ -2,7 +2,7 @@ using System.Globalization;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// The numbers beside the bars at the top left: the player's health written on its bar, and the

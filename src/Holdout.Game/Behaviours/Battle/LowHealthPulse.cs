@@ -1,9 +1,8 @@
-using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// A second copy of the blood overlay that throbs like a heartbeat while the player is low on

@@ -1,9 +1,10 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// Says so when a grenade or a reload is asked for and the arm turns it down: a short line under the

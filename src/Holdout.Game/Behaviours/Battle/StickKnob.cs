@@ -1,7 +1,7 @@
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// Keeps the stick's knob under the thumb: at the finger while it is inside the ring, on the rim in

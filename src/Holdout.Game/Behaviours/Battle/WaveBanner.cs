@@ -1,8 +1,9 @@
+using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
-namespace Holdout.Content.Scenes;
+namespace Holdout.Behaviours.Battle;
 
 /// <summary>
 /// "WAVE 2 OF 3" in the top band for a moment when a wave comes in, where the countdown stood, so it

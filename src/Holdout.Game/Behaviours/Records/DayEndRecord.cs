@@ -1,4 +1,4 @@
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 
 namespace Holdout.Behaviours.Records;

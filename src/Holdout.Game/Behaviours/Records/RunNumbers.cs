@@ -1,5 +1,4 @@
 using Holdout.Behaviours.Battle;
-using Holdout.Content.Scenes;
 
 namespace Holdout.Behaviours.Records;
 

@@ -1,4 +1,4 @@
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Storage;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Sound;
 using Holdout.Content.Templates;
 using Holdout.Engine.Audio;
