@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Settings;
 using Holdout.Content;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;

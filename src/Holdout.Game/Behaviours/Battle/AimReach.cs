@@ -3,6 +3,8 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Mathematics;
 using Holdout.Engine.Rendering;
 
+namespace Holdout.Behaviours.Battle;
+
 /// <summary>
 /// Where the shot really goes when the pointer is beyond the arm's turn: the arm stops at its limit,
 /// so a second marker stands on the line the barrel points along, as far out as the pointer, and the

@@ -4,6 +4,8 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
+namespace Holdout.Behaviours.Battle;
+
 /// <summary>
 /// An arrow at the left and right edges of the screen for the nearest living attacker still out of
 /// sight on that side, at the height it walks at, with how far off it is and how many more come

@@ -1,5 +1,7 @@
 using Holdout.Engine.Core;
 
+namespace Holdout.Behaviours.Battle;
+
 /// <summary>
 /// Opens the pause panel when the person leaves the window (it loses the focus or is minimised),
 /// the way Tab would, so the fight does not go on without them. It only ever opens the panel: a

@@ -3,6 +3,8 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;
 
+namespace Holdout.Behaviours.Battle;
+
 /// <summary>
 /// Keeps the spawn points just beyond the edges of what the camera shows, each on its own side and
 /// at its own depth, so every attacker walks in from off-screen wherever the player has gone: a

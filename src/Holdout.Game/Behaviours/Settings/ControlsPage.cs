@@ -4,6 +4,8 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 
+namespace Holdout.Behaviours.Settings;
+
 /// <summary>
 /// The Controls page of the settings: a button for each key slot and pad button of every action.
 /// Pressing one waits for the new key (or pad button); a key another action has asks whether to

@@ -3,6 +3,8 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 
+namespace Holdout.Behaviours.Settings;
+
 /// <summary>
 /// The settings dialog, from the start scene and from the battle's pause panel: a row for every
 /// setting the player's settings declare with a caption (volume steps with a sample of the new
