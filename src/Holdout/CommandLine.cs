@@ -15,7 +15,8 @@ internal static class CommandLine
 
     public const string Help = Usage + "\n\n"
         + "  --data-dir DIR     where prefs.json and game.log live (default $XDG_DATA_HOME/holdout,\n"
-        + "                     else ~/.local/share/holdout)\n"
+        + "                     else ~/.local/share/holdout; on Windows %APPDATA%\\Holdout, on macOS\n"
+        + "                     ~/Library/Application Support/Holdout)\n"
         + "  --headless         no window, no audio; every frame takes --dt seconds; runs as fast as it can\n"
         + "  --frames N         quit after N frames\n"
         + "  --dt SECONDS       frame time of a headless run (default 1/60)\n"
@@ -32,7 +33,8 @@ internal static class CommandLine
         + "                     table per day; runs in memory and leaves the data folder's prefs.json alone;\n"
         + "                     with --touch the runs are played on the touch controls\n"
         + "  --jobs N           with --simulate: play N runs at a time (default: one per processor)\n"
-        + "  --help             print this and exit\n\n"
+        + "  --help             print this and exit\n"
+        + "  --version          print the game's version and exit\n\n"
         + "A headless run ends when the game quits, after --frames frames, or, with a script and no\n"
         + "--frames, once the script's last step is done; with none of these it runs until the game quits.\n"
         + "Exit codes: 0 done; 2 bad arguments or script; 3 a script step could not be carried out;\n"
@@ -66,6 +68,7 @@ internal static class CommandLine
             options = flag switch
             {
                 "--help" or "-h" => options with { ShowHelp = true },
+                "--version" => options with { ShowVersion = true },
                 "--headless" => options with { Headless = true },
                 "--touch" => options with { Touch = true },
                 "--fullscreen" => options with { Fullscreen = true },
@@ -109,7 +112,7 @@ internal static class CommandLine
 
         return options with
         {
-            DataDir = FullPath("--data-dir", dataDir ?? DefaultDataDir(environment)),
+            DataDir = FullPath("--data-dir", dataDir ?? DataFolderDefault.For(DataFolderDefault.Current, environment)),
             ScriptPath = options.ScriptPath is { } script ? FullPath("--script", script) : null,
             ScreenshotPath = options.ScreenshotPath is { } shot ? FullPath("--screenshot", shot) : null,
         };

@@ -38,6 +38,9 @@ internal sealed record CommandLineOptions
     /// <summary>Headless whole runs by the autoplay, one per seed from <see cref="Seed"/> on; null for a normal launch.</summary>
     public int? SimulateRuns { get; init; }
 
+    /// <summary>Only print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>How many simulated runs play at a time; null for one per processor.</summary>
     public int? Jobs { get; init; }
 

@@ -1,4 +1,6 @@
+using System.Runtime.InteropServices;
 using Holdout.Behaviours.Records;
+using Holdout.Content;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 
@@ -38,6 +40,8 @@ internal sealed class DataFolderSession : IDisposable
         var log = new GameLog();
         try
         {
+            // A fault report starts from the log: its first line says which build wrote it.
+            log.Write($"{GameVersion.Title} ({RuntimeInformation.RuntimeIdentifier})");
             var store = Store.OpenFolder(dataDir, log, stderr);
             var settings = SettingsFile.Open(dataDir, log, stderr, controls: Holdout.Content.GameControls.Scheme);
             var records = RecordsFile.Open(dataDir, log, RunRecords.Check, stderr);

@@ -33,6 +33,12 @@ internal static class Program
             return ExitCode.Done;
         }
 
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine(GameVersion.Title);
+            return ExitCode.Done;
+        }
+
         if (options.SimulateRuns is not null)
         {
             try

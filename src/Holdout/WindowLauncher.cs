@@ -19,6 +19,12 @@ internal static class WindowLauncher
 {
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
+        if (GraphicsLibraryCheck.Problem() is { } problem)
+        {
+            stderr.WriteLine("holdout: " + GraphicsLibraryCheck.FailurePrefix + problem);
+            return ExitCode.Failed;
+        }
+
         // Without a display server the native side aborts the process: refuse before touching it.
         if (!DisplayCheck.HasDisplay())
         {
@@ -96,7 +102,7 @@ internal static class WindowLauncher
             var stats = host.Stats;
             session.Log.Engine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
+                $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
         }
 
         int progress = SavedProgressCheck.AtExit(session.Store, stderr);

@@ -53,6 +53,9 @@ internal sealed class FrameStats
         }
     }
 
+    /// <summary>The longest work of a frame after the first one: the stall a player would feel.</summary>
+    public double WorkMaxMs { get; private set; }
+
     public void FrameBegins()
     {
         double now = _watch.Elapsed.TotalMilliseconds;
@@ -83,6 +86,7 @@ internal sealed class FrameStats
         {
             _sumWork += work;
             _worked++;
+            WorkMaxMs = Math.Max(WorkMaxMs, work);
             _workBins[Math.Clamp((int)(work / BinMs), 0, _workBins.Length - 1)]++;
         }
     }

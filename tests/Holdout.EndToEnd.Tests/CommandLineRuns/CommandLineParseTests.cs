@@ -90,6 +90,29 @@ public class CommandLineParseTests
         Assert.Equal(expected.Replace("PROFILE", Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), StringComparison.Ordinal), options.DataDir);
     }
 
+    [Theory]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), "/users/pat/appdata/roaming/Holdout")]
+    [InlineData(nameof(DataFolderDefault.Desktop.MacOS), "/home/pat/Library/Application Support/Holdout")]
+    [InlineData(nameof(DataFolderDefault.Desktop.Linux), "/xdg/holdout")]
+    public void Each_desktop_keeps_the_data_where_it_keeps_programs_files(string desktop, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["APPDATA"] = "/users/pat/appdata/roaming", ["HOME"] = "/home/pat", ["XDG_DATA_HOME"] = "/xdg" };
+
+        Assert.Equal(expected, DataFolderDefault.For(Enum.Parse<DataFolderDefault.Desktop>(desktop), name => environment.GetValueOrDefault(name)));
+    }
+
+    [Theory]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), null, "APPDATA does not name a folder")]
+    [InlineData(nameof(DataFolderDefault.Desktop.Windows), "roaming", "APPDATA does not name a folder")]
+    [InlineData(nameof(DataFolderDefault.Desktop.MacOS), "", "HOME does not name a folder")]
+    public void A_desktop_folder_the_environment_does_not_give_asks_for_data_dir(string desktop, string? value, string message)
+    {
+        var ex = Assert.Throws<CommandLineException>(() => DataFolderDefault.For(Enum.Parse<DataFolderDefault.Desktop>(desktop), _ => value));
+
+        Assert.StartsWith(message, ex.Message, StringComparison.Ordinal);
+        Assert.EndsWith("give --data-dir DIR", ex.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_relative_data_dir_becomes_absolute()
     {

@@ -114,6 +114,18 @@ public sealed class ProgramRunTests : IDisposable
         Assert.StartsWith("usage: holdout [--data-dir DIR]", result.Stdout);
     }
 
+    [Fact]
+    public void Version_prints_the_one_version_that_also_heads_each_launchs_log()
+    {
+        var version = Holdout("--version");
+        var run = Holdout("--headless", "--frames", "1", "--data-dir", DataDir);
+
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^Holdout \d+\.\d+\.\d+\n$", version.Stdout);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"{version.Stdout.TrimEnd()} (linux-x64)", ReadLog()[0]);
+    }
+
     private HoldoutProcess.Result Holdout(params string[] args) => HoldoutProcess.Run(_temp.Path, args);
 
     private string[] ReadLog() => File.ReadAllLines(Path.Combine(DataDir, "game.log"));

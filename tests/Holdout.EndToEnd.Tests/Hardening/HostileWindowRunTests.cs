@@ -1,5 +1,6 @@
 using Holdout.EndToEnd.Tests.CommandLineRuns;
 using Holdout.EndToEnd.Tests.Window;
+using Holdout.ReleaseKit;
 using Xunit.Abstractions;
 
 namespace Holdout.EndToEnd.Tests.Hardening;

@@ -1,4 +1,5 @@
 using Holdout.EndToEnd.Tests.CommandLineRuns;
+using Holdout.ReleaseKit;
 using Xunit.Abstractions;
 
 namespace Holdout.EndToEnd.Tests.Window;

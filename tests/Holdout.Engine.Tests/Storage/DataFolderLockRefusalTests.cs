@@ -1,3 +1,4 @@
+using Holdout.Engine.Automation;
 using Holdout.Engine.Storage;
 
 namespace Holdout.Engine.Tests.Storage;
@@ -69,6 +70,6 @@ public sealed class DataFolderLockRefusalTests
 
         var refused = Assert.Throws<DataFolderUnusableException>(() => DataFolderLock.Acquire(folder.Path));
 
-        Assert.Contains($"its lock file {lockPath} cannot be opened (permission denied)", refused.Message);
+        Assert.Contains($"its lock file {QuotedText.Quote(lockPath)} cannot be opened (permission denied)", refused.Message);
     }
 }

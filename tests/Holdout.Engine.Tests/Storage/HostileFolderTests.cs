@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Holdout.Engine.Automation;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 
@@ -153,7 +154,7 @@ public sealed class HostileFolderTests
 
         var e = Assert.Throws<StoreUnreadableException>(() => Store.OpenFolder(folder.Path, new GameLog(), TextWriter.Null));
 
-        Assert.Equal($"cannot read the saved progress in {prefs} (permission denied); nothing was changed. "
+        Assert.Equal($"cannot read the saved progress in {QuotedText.Quote(prefs)} (permission denied); nothing was changed. "
             + "Make the file readable, or give a different --data-dir.", e.Message);
         File.SetUnixFileMode(prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(["prefs.json"], Entries(folder));

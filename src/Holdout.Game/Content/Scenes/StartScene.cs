@@ -5,6 +5,7 @@ using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
+using Holdout.Engine.UI;
 
 namespace Holdout.Content.Scenes;
 
@@ -59,6 +60,8 @@ internal static class StartScene
         var small = new Vector2(300, 64);
         SecondaryButton.Style(ui.Button(canvas, "TestingStart", "Test start", UiKit.BottomRight, new Vector2(-190, 160), small, testStart.Open, Theme.SmallSize));
         SecondaryButton.Style(ui.Button(canvas, "DeleteAllPrefs", "Delete progress", UiKit.BottomRight, new Vector2(-190, 70), small, delete.Open, Theme.SmallSize));
+
+        UiKit.Text(canvas, "Version", "v" + GameVersion.Number, UiKit.TopRight, new Vector2(-150, -40), new Vector2(260, 44), Theme.SmallSize, Theme.TextDim, TextAlign.Right);
 
         var loading = UiKit.Text(canvas, "Loading", "Loading...", UiKit.BottomLeft, new Vector2(200, 70), new Vector2(360, 60), Theme.BodySize, Theme.Accent);
         manager._textLoading = loading.Object;

@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Holdout.EndToEnd.Tests.Window;
+namespace Holdout.ReleaseKit;
 
 /// <summary>
-/// Just enough of a PNG reader to look at a screenshot: 8-bit RGB or RGBA, not interlaced, the
+/// Just enough of a PNG reader to look at a screenshot or an icon: 8-bit RGB or RGBA, not interlaced, the
 /// five row filters undone. Anything else is refused, which a test reports as a broken file.
 /// </summary>
 internal sealed class PngPixels
