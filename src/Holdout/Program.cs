@@ -6,8 +6,8 @@ using Holdout.Engine.Core;
 namespace Holdout;
 
 /// <summary>
-/// The desktop program: reads the command line, loads the script, and hands the game to the headless
-/// or the window launcher. Every way out maps to one exit code (see <see cref="ExitCode"/>).
+/// The desktop program: reads the command line, loads the script, and hands the game to the launch
+/// flow, headless or in the window. Every way out maps to one exit code (see <see cref="ExitCode"/>).
 /// </summary>
 internal static class Program
 {
@@ -56,7 +56,7 @@ internal static class Program
         {
             var script = options.ScriptPath is null ? null : Script.Load(options.ScriptPath);
             var launch = new GameLaunch(options, script, BuildScenes(), ProgramStartHooks());
-            return options.Headless ? HeadlessLauncher.Run(launch, stderr) : WindowLauncher.Run(launch, stderr);
+            return options.Headless ? LaunchFlow.Run(launch, new HeadlessLaunchHost(options.FrameTime), stderr) : WindowLauncher.Run(launch, stderr);
         }
         catch (ScriptException e)
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Holdout.Autoplay;
 using Holdout.Content.Art;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
@@ -10,13 +9,17 @@ using Holdout.RaylibHost;
 namespace Holdout;
 
 /// <summary>
-/// Window mode: the game in a native window with sound. The run ends when the game quits, the
-/// window is closed, after <c>--frames</c> frames, or, with a script and no frame limit, once the
-/// script has nothing left to do; every ending writes the store and tears the scene down. Script
-/// and step exceptions go on to <see cref="Program"/>, which turns them into exit codes.
+/// Window mode: the game in a native window with sound, run by <see cref="LaunchFlow"/>. This is what
+/// the window adds: the display check, the window with its icon and its place, the audio device, the
+/// real clock, the close button, and at the end the window's place, the <c>--screenshot</c> and the
+/// window's line in the log.
 /// </summary>
-internal static class WindowLauncher
+internal sealed class WindowLauncher : ILaunchHost
 {
+    private readonly string? _screenshotPath;
+
+    private WindowLauncher(string? screenshotPath) => _screenshotPath = screenshotPath;
+
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
         if (GraphicsLibraryCheck.Problem() is { } problem)
@@ -32,69 +35,72 @@ internal static class WindowLauncher
             return ExitCode.Failed;
         }
 
-        var options = launch.Options;
-        using var signals = QuitSignals.Listen();
-        using var session = DataFolderSession.Open(options.DataDir, stderr);
-        var settings = session.Settings.Settings;
-        LaunchFlags.Apply(options, settings);
-        using var window = NativeScreenshots.OpenFrom(session.DataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
+        return LaunchFlow.Run(launch, new WindowLauncher(launch.Options.ScreenshotPath), stderr);
+    }
+
+    public bool EndsAutoplayRuns => false;
+
+    public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
+    {
+        var window = NativeScreenshots.OpenFrom(session.DataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
         if (window is null)
         {
             RaylibLogBridge.Drain(session.Log);
             stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
-            return ExitCode.Failed;
+            return null;
         }
 
-        WindowIcon.Apply(GameIconArt.Build());
-        // The saved place first: fullscreen covers the monitor the window is on.
-        WindowPlace.Restore(settings);
-        if (settings.Fullscreen.Active)
-        {
-            window.ToggleFullscreen();
-        }
-
-        using var host = new WindowHost(window, session.Log) { DataDir = session.DataDir };
-        using var audio = new RaylibAudioBackend(session.Log, stderr);
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = launch.Scenes,
-            Clock = new RealClock(),
-            Host = host,
-            Log = session.Log,
-            Store = session.Store,
-            Settings = settings,
-            Records = session.Records,
-            Seed = options.Seed,
-            IsMobile = settings.TouchControls.Active,
-            ProgramStartHooks = launch.ProgramStartHooks,
-            WarmScenes = true,
-        });
-        runtime.Audio.Backend = new VolumeControl(audio, settings);
-        var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, host.RequestScreenshot);
-        host.Script = runner;
-        if (options.Autoplay)
-        {
-            var player = AutoPlayer.For(runtime);
-            host.BeforeFrame = _ => player.BeforeFrame();
-        }
-
+        WindowHost? host = null;
+        RaylibAudioBackend? audio = null;
         try
         {
-            runtime.Start(options.Scene ?? 0);
-            RunFrames(runtime, window, runner, options.Frames, signals);
+            var settings = session.Settings.Settings;
+            WindowIcon.Apply(GameIconArt.Build());
+            // The saved place first: fullscreen covers the monitor the window is on.
+            WindowPlace.Restore(settings);
+            if (settings.Fullscreen.Active)
+            {
+                window.ToggleFullscreen();
+            }
+
+            host = new WindowHost(window, session.Log) { DataDir = session.DataDir };
+            audio = new RaylibAudioBackend(session.Log, stderr);
+            var runtime = new Runtime(options with { Clock = new RealClock(), Host = host, WarmScenes = true });
+            runtime.Audio.Backend = new VolumeControl(audio, settings);
+            runtime.Start(scene);
+            return new Frames(session, window, host, audio, runtime, _screenshotPath, stderr);
         }
-        catch (ScriptStepException e)
+        catch
         {
-            session.Log.Engine("script stopped: " + e.Message);
+            audio?.Dispose();
+            host?.Dispose();
+            window.Dispose();
             throw;
         }
-        finally
+    }
+
+    private sealed class Frames(DataFolderSession session, GameWindow window, WindowHost host, RaylibAudioBackend audio, Runtime runtime,
+        string? screenshotPath, TextWriter stderr) : ILaunchFrames
+    {
+        public Runtime Runtime => runtime;
+
+        public Action<string>? Screenshots => host.RequestScreenshot;
+
+        public bool CloseRequested => window.CloseRequested;
+
+        public void BeforeFrame(Action<Runtime> step) => host.BeforeFrame += step;
+
+        public void StepFrame() => runtime.RunFrame();
+
+        public void Closing()
         {
-            WindowPlace.Remember(settings, window);
+            WindowPlace.Remember(session.Settings.Settings, window);
             NativeScreenshots.Clear(session.DataDir);
-            runtime.Shutdown();
-            runtime.LogFrameWork();
-            if (options.ScreenshotPath is { } shot && host.SaveLastFrame(shot))
+        }
+
+        public void Closed()
+        {
+            if (screenshotPath is { } shot && host.SaveLastFrame(shot))
             {
                 session.Log.Engine($"screenshot saved to {QuotedText.Quote(Path.GetFullPath(shot))}");
             }
@@ -105,33 +111,22 @@ internal static class WindowLauncher
                 $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
         }
 
-        int progress = SavedProgressCheck.AtExit(session.Store, stderr);
-        // A run that asked for a picture and got none has failed at what it was for.
-        foreach (var failure in host.ScreenshotFailures)
+        public int Finish(int progressExit)
         {
-            stderr.WriteLine("holdout: " + failure);
+            // A run that asked for a picture and got none has failed at what it was for.
+            foreach (var failure in host.ScreenshotFailures)
+            {
+                stderr.WriteLine("holdout: " + failure);
+            }
+
+            return host.ScreenshotFailures.Count > 0 ? ExitCode.Failed : progressExit;
         }
 
-        return host.ScreenshotFailures.Count > 0 ? ExitCode.Failed : progress;
-    }
-
-    private static void RunFrames(Runtime runtime, GameWindow window, ScriptRunner? runner, int? frameLimit, QuitSignals signals)
-    {
-        while (!runtime.HasQuit)
+        public void Dispose()
         {
-            bool done = frameLimit is { } limit ? runtime.Time.FrameCount >= limit : runner is { IsFinished: true };
-            if (done)
-            {
-                return;
-            }
-
-            if (window.CloseRequested || signals.Requested)
-            {
-                // Quit through the frame, so the game's own quit path runs and the store is written.
-                runtime.Quit();
-            }
-
-            runtime.RunFrame();
+            audio.Dispose();
+            host.Dispose();
+            window.Dispose();
         }
     }
 }

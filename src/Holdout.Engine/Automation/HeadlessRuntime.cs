@@ -18,24 +18,21 @@ public sealed class HeadlessRuntime : IHost
     private readonly List<Key> _releaseAfterThisFrame = [];
 
     public HeadlessRuntime(SceneCatalog scenes, int startScene, HeadlessOptions? options = null)
+        : this(From(scenes, options ??= new HeadlessOptions()), startScene, options.FrameTime, options.Configure)
     {
-        options ??= new HeadlessOptions();
-        FrameTime = options.FrameTime;
-        Runtime = new Runtime(new RuntimeOptions
-        {
-            Scenes = scenes,
-            Clock = _clock,
-            WorkClock = options.WorkClock,
-            Host = this,
-            Log = options.Log ?? new GameLog(),
-            Store = options.Store ?? Store.InMemory(),
-            Settings = options.Settings,
-            Records = options.Records,
-            Seed = options.Seed,
-            IsMobile = options.IsMobile,
-            ProgramStartHooks = options.ProgramStartHooks,
-        });
-        options.Configure?.Invoke(Runtime);
+    }
+
+    /// <summary>A runtime made from <paramref name="options"/> with this fake clock and input in place of theirs, started in <paramref name="startScene"/>.</summary>
+    public HeadlessRuntime(RuntimeOptions options, int startScene, double frameTime)
+        : this(options, startScene, frameTime, configure: null)
+    {
+    }
+
+    private HeadlessRuntime(RuntimeOptions options, int startScene, double frameTime, Action<Runtime>? configure)
+    {
+        FrameTime = frameTime;
+        Runtime = new Runtime(options with { Clock = _clock, Host = this });
+        configure?.Invoke(Runtime);
         Runtime.Start(startScene);
     }
 
@@ -110,6 +107,19 @@ public sealed class HeadlessRuntime : IHost
     void IHost.Render(Runtime runtime) { }
 
     void IHost.Pace(Runtime runtime) { }
+
+    private static RuntimeOptions From(SceneCatalog scenes, HeadlessOptions options) => new()
+    {
+        Scenes = scenes,
+        WorkClock = options.WorkClock,
+        Log = options.Log ?? new GameLog(),
+        Store = options.Store ?? Store.InMemory(),
+        Settings = options.Settings,
+        Records = options.Records,
+        Seed = options.Seed,
+        IsMobile = options.IsMobile,
+        ProgramStartHooks = options.ProgramStartHooks,
+    };
 }
 
 public sealed class HeadlessOptions

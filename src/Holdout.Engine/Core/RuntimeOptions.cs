@@ -5,7 +5,7 @@ using Holdout.Engine.Time;
 namespace Holdout.Engine.Core;
 
 /// <summary>Everything a runtime is made from; what is left out gets a quiet in-memory default.</summary>
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     public required SceneCatalog Scenes { get; init; }
     public IClock? Clock { get; init; }

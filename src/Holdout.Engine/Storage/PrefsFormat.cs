@@ -103,6 +103,28 @@ internal static class PrefsFormat
         stream.WriteByte((byte)'\n');
     }
 
+    /// <summary>
+    /// Writes the values indented for a person to read, or without the indentation when that alone
+    /// would take the file past <paramref name="maxBytes"/>, so any file the game reads it can also
+    /// save again.
+    /// </summary>
+    /// <exception cref="IOException">Even without indentation the values pass <paramref name="maxBytes"/>.</exception>
+    public static void WriteWithin(Stream stream, IReadOnlyDictionary<string, int> values, int maxBytes)
+    {
+        Write(stream, values);
+        if (stream.Length > maxBytes)
+        {
+            stream.SetLength(0);
+            Write(stream, values, compact: true);
+        }
+
+        if (stream.Length > maxBytes)
+        {
+            // Written anyway, the next start would call it damaged.
+            throw new IOException($"the progress has grown larger than {RegularFileReader.SizeWords(maxBytes)}");
+        }
+    }
+
     private static string Describe(JsonValueKind kind) => kind switch
     {
         JsonValueKind.Array => "an array",

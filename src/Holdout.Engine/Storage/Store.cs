@@ -1,6 +1,4 @@
-using Holdout.Engine.Automation;
 using System.Collections.ObjectModel;
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Holdout.Engine.Diagnostics;
 
@@ -22,50 +20,33 @@ public sealed class Store
     /// </summary>
     public const int MaxFileBytes = 4 * 1024 * 1024;
 
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values;
     private readonly ReadOnlyDictionary<string, int> _readOnlyValues;
-    private readonly string? _dataDir;
-    private readonly string? _path;
-    private readonly GameLog? _log;
-    private readonly TextWriter _stderr;
+    private readonly StoredFile _file;
     private readonly SaveRetrySchedule _retries;
-    private string? _saveProblem;
 
-    private Store(string? dataDir, GameLog? log, TextWriter? stderr = null, Func<double>? nowSeconds = null)
+    private Store(StoredFile file, Dictionary<string, int>? values = null, Func<double>? nowSeconds = null)
     {
+        _values = values ?? new(StringComparer.Ordinal);
         _readOnlyValues = new ReadOnlyDictionary<string, int>(_values);
-        _log = log;
-        _stderr = stderr ?? TextWriter.Null;
+        _file = file;
         _retries = new SaveRetrySchedule(nowSeconds ?? ReadMonotonicSeconds);
-        if (dataDir is not null)
-        {
-            _dataDir = dataDir;
-            _path = Path.Combine(dataDir, FileName);
-        }
     }
 
     /// <summary>True when some change has not reached the disk yet.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>True when nothing is ever written: an in-memory store, or one whose file could not be moved aside.</summary>
-    public bool IsMemoryOnly => _path is null;
+    public bool IsMemoryOnly => _file.IsMemoryOnly;
 
     /// <summary>
     /// Null while progress is being saved (or, for an in-memory store, is not meant to be); else why
     /// it is not, in a few words for the player ("the disk is full"). The game shows it while it lasts.
     /// </summary>
-    public string? SaveProblem
-    {
-        get => _saveProblem;
-        private set
-        {
-            _saveProblem = value;
-            SaveProblemNotice = value is null ? null : "Progress is not being saved: " + value;
-        }
-    }
+    public string? SaveProblem => _file.Problem;
 
     /// <summary>The sentence the game shows while <see cref="SaveProblem"/> lasts, or null.</summary>
-    public string? SaveProblemNotice { get; private set; }
+    public string? SaveProblemNotice => SaveProblem is null ? null : "Progress is not being saved: " + SaveProblem;
 
     /// <summary>True when changes are waiting that the last try could not save.</summary>
     public bool HasUnsavedProgress => IsDirty && SaveProblem is not null;
@@ -77,7 +58,7 @@ public sealed class Store
     public IReadOnlyDictionary<string, int> Values => _readOnlyValues;
 
     /// <summary>A store that forgets everything when the process ends (tests, tools).</summary>
-    public static Store InMemory() => new(null, null);
+    public static Store InMemory() => new(StoredFile.InMemory(StoredFileKinds.Prefs));
 
     /// <summary>
     /// Opens the store kept in <paramref name="dataDir"/>, first removing temporary files a killed run
@@ -91,33 +72,10 @@ public sealed class Store
     public static Store OpenFolder(string dataDir, GameLog log, TextWriter? stderr = null, Func<DateTime>? utcClock = null,
         Func<double>? nowSeconds = null)
     {
-        stderr ??= Console.Error;
-        utcClock ??= ReadWallClock;
-
-        PrefsFileWriter.RemoveStaleTemps(dataDir);
-        var path = Path.Combine(dataDir, FileName);
-        var read = RegularFileReader.Read(path, MaxFileBytes);
-        string reason = read.Reason;
-        switch (read.Outcome)
-        {
-            case FileReadOutcome.Missing:
-                TryCreateFolder(dataDir);
-                return new Store(dataDir, log, stderr, nowSeconds);
-            case FileReadOutcome.Unreadable:
-                throw new StoreUnreadableException(path, reason);
-            case FileReadOutcome.NotAFile when Directory.Exists(path):
-                return InPlaceOfAFolder(path, log, stderr, nowSeconds);
-            case FileReadOutcome.Read:
-                var opened = new Store(dataDir, log, stderr, nowSeconds);
-                if (PrefsFormat.TryRead(read.Bytes!, opened._values, out reason))
-                {
-                    return opened;
-                }
-
-                break;
-        }
-
-        return MoveAside(dataDir, path, reason, log, stderr, utcClock(), nowSeconds);
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var file = StoredFile.Open(StoredFileKinds.Prefs, dataDir, log, stderr ?? Console.Error, utcClock,
+            bytes => PrefsFormat.TryRead(bytes, values, out var reason) ? null : reason);
+        return new Store(file, file.Start == StoredFileStart.Read ? values : null, nowSeconds);
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
@@ -181,7 +139,7 @@ public sealed class Store
     }
 
     /// <summary>
-    /// Writes the values if anything changed (see <see cref="PrefsFileWriter"/>: a crash leaves one
+    /// Writes the values if anything changed (see <see cref="StoredFile.TryWrite"/>: a crash leaves one
     /// whole file, old or new). A failed write keeps the changes, says so once on the terminal and in
     /// the log, sets <see cref="SaveProblem"/>, and is tried again on later calls at growing intervals
     /// (<see cref="SaveRetrySchedule"/>). Never throws.
@@ -205,99 +163,21 @@ public sealed class Store
 
     private void TryWrite()
     {
-        if (_path is null || _dataDir is null)
+        if (_file.IsMemoryOnly)
         {
             return;
         }
 
-        try
+        if (_file.TryWrite(stream => PrefsFormat.WriteWithin(stream, _values, MaxFileBytes)))
         {
-            PrefsFileWriter.Write(_dataDir, _path, _values, MaxFileBytes);
+            IsDirty = false;
+            _retries.Succeeded();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        else
         {
             _retries.Failed();
-            if (SaveProblem is null)
-            {
-                SaveProblem = e is DirectoryNotFoundException ? FolderProblem(_dataDir) : FileErrorWords.Describe(e);
-                var message = $"cannot write {QuotedText.Quote(_path)} ({SaveProblem}); progress is not being saved. "
-                    + "Keeping the changes and trying again every few seconds";
-                _log?.Engine(message);
-                _stderr.WriteLine("holdout: " + message);
-            }
-
-            return;
-        }
-
-        IsDirty = false;
-        _retries.Succeeded();
-        if (SaveProblem is not null)
-        {
-            SaveProblem = null;
-            _log?.Engine($"wrote {QuotedText.Quote(_path)} after earlier failures");
-            _stderr.WriteLine($"holdout: progress is being saved again to {QuotedText.Quote(_path)}");
         }
     }
-
-    private static Store MoveAside(string dataDir, string path, string reason, GameLog log, TextWriter stderr, DateTime utcNow,
-        Func<double>? nowSeconds)
-    {
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var baseName = path + ".damaged-" + stamp;
-        try
-        {
-            var target = baseName;
-            for (var n = 2; Path.Exists(target); n++)
-            {
-                target = baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            }
-
-            // A rename moves whatever stands there (a link, a pipe) without opening it.
-            File.Move(path, target, overwrite: false);
-
-            var message = $"{QuotedText.Quote(path)} is damaged ({reason}); moved it to {QuotedText.Quote(target)} and started with an empty store";
-            log.Engine(message);
-            stderr.WriteLine("holdout: " + message);
-            return new Store(dataDir, log, stderr, nowSeconds);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var message = $"{QuotedText.Quote(path)} is damaged ({reason}) and could not be moved aside ({FileErrorWords.Describe(e)}); "
-                + "the store runs in memory only this launch and will not write over it, so progress is not being saved";
-            log.Engine(message);
-            stderr.WriteLine("holdout: " + message);
-            return new Store(null, log, stderr, nowSeconds) { SaveProblem = $"{FileName} is damaged and could not be moved aside" };
-        }
-    }
-
-    private static string FolderProblem(string dataDir) =>
-        File.Exists(dataDir) ? "the data folder has been replaced by a file" : "the data folder is gone";
-
-    private static Store InPlaceOfAFolder(string path, GameLog log, TextWriter stderr, Func<double>? nowSeconds)
-    {
-        var message = $"{QuotedText.Quote(path)} is a folder, not a file; the store runs in memory only this launch and leaves the folder "
-            + "as it is, so progress is not being saved. Move the folder away to save again";
-        log.Engine(message);
-        stderr.WriteLine("holdout: " + message);
-        return new Store(null, log, stderr, nowSeconds) { SaveProblem = $"{FileName} is a folder, not a file" };
-    }
-
-    private static void TryCreateFolder(string dataDir)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The first write back will fail, log why and keep retrying.
-        }
-    }
-
-    // This is the one place the engine reads the wall clock: it only names a damaged file for a person to find.
-#pragma warning disable RS0030
-    private static DateTime ReadWallClock() => DateTime.UtcNow;
-#pragma warning restore RS0030
 
     private static double ReadMonotonicSeconds() => System.Diagnostics.Stopwatch.GetElapsedTime(0).TotalSeconds;
 }

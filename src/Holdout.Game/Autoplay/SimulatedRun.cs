@@ -15,9 +15,7 @@ namespace Holdout.Autoplay;
 /// </summary>
 public sealed class SimulatedRun
 {
-    private const string DayKey = "_day";
     private const int FirstDay = 20;
-    private const string LastPlayKey = "_lastPlay";
 
     private readonly GameContent _content;
 
@@ -88,7 +86,7 @@ public sealed class SimulatedRun
                 lastProgress = now;
                 if (scene == GameScenes.Battle)
                 {
-                    battleDay = store.GetInt(DayKey, FirstDay);
+                    battleDay = store.GetInt(SavedKeys.Day, FirstDay);
                     dayStart = now;
                     atStart = DaySupplies.Read(store);
                     played = true;
@@ -105,14 +103,14 @@ public sealed class SimulatedRun
 
             if (battleDay is { } day && scene == GameScenes.Battle)
             {
-                if (!store.HasKey(LastPlayKey))
+                if (!store.HasKey(SavedKeys.LastPlay))
                 {
                     // Game over wipes the store at once.
                     days.Add(new DayRecord(day, false, 0, 0, now - dayStart, atStart.Health, coinsAfterLastDay - atStart.Coins));
                     battleDay = null;
                     street = StreetReport.Describe(game.Runtime);
                 }
-                else if (store.GetInt(DayKey, FirstDay) < day)
+                else if (store.GetInt(SavedKeys.Day, FirstDay) < day)
                 {
                     var atEnd = DaySupplies.Read(store);
                     days.Add(new DayRecord(day, true, atEnd.Health, atEnd.Coins, now - dayStart,
@@ -133,7 +131,7 @@ public sealed class SimulatedRun
 
             if (now - lastProgress > StuckSeconds)
             {
-                int at = battleDay ?? store.GetInt(DayKey, FirstDay);
+                int at = battleDay ?? store.GetInt(SavedKeys.Day, FirstDay);
                 return new RunRecord(seed, days, false, $"seed {seed} cut on day {at} in scene {scene}: no progress for {StuckSeconds / 60:0.#} minutes of game time")
                 {
                     StreetAtEnd = StreetReport.Describe(game.Runtime),
@@ -148,6 +146,6 @@ public sealed class SimulatedRun
     private readonly record struct DaySupplies(int Health, int Coins, int Carried)
     {
         public static DaySupplies Read(Store store) =>
-            new(store.GetInt("_hp"), store.GetInt(BankRepository.KEY), store.GetInt("_grenade") + store.GetInt("_block"));
+            new(store.GetInt(SavedKeys.Health), store.GetInt(BankRepository.KEY), store.GetInt(SavedKeys.Grenades) + store.GetInt(SavedKeys.Blocks));
     }
 }

@@ -47,10 +47,7 @@ internal sealed class WindowHost : IHost, IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>Plays a script into each frame's input; set before the first frame.</summary>
-    public ScriptRunner? Script { get; set; }
-
-    /// <summary>Anything else that plays into each frame's input after the devices and the script (the autoplay).</summary>
+    /// <summary>What plays into each frame's input after the devices (a script, the autoplay), in the order given.</summary>
     public Action<Runtime>? BeforeFrame { get; set; }
 
     /// <summary>Saves the frame being drawn now, once it is complete (the script's screenshot verb).</summary>
@@ -107,7 +104,6 @@ internal sealed class WindowHost : IHost, IDisposable
         _scene.PadAim = _pad.Connected && _pad.AimInUse ? _pad.AimPoint : null;
         // A touch screen has no hovering; with --touch the mouse stands in for a finger.
         runtime.Ui.HoverPosition = runtime.Input.IsMobile ? null : _input.MousePosition;
-        Script?.BeforeFrame(runtime);
         BeforeFrame?.Invoke(runtime);
     }
 

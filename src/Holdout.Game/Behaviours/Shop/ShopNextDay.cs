@@ -24,7 +24,7 @@ public sealed class ShopNextDay : Component
     protected override void OnFirstActivated()
     {
         // Read only: the battle writes the first day's default itself.
-        _label.Text = Line(Prefs.HasKey("_day") ? Prefs.GetInt("_day") : null);
+        _label.Text = Line(Prefs.HasKey(SavedKeys.Day) ? Prefs.GetInt(SavedKeys.Day) : null);
         var size = _label.GetComponent<UiRect>()!.Size;
         _label.FontSize = TextMetrics.FitSize(_label.Text, Theme.BodySize, size.X, size.Y);
     }

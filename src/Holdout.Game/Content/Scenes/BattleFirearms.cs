@@ -29,23 +29,23 @@ internal static class BattleFirearms
 
     public static readonly FirearmTuning[] Loadout =
     [
-        new("Glock18", "_glock", () => new Glock18(), ArtNames.Pistol, SoundNames.ShotPistol, SoundNames.ReloadPistol,
+        new("Glock18", SavedKeys.OwnsGlock, () => new Glock18(), ArtNames.Pistol, SoundNames.ShotPistol, SoundNames.ReloadPistol,
             Magazine: 12, Cooldown: 0.22f, ReloadSeconds: 1.05f, RecoilMin: 0f, RecoilMax: 6f, Scatter: 2f, IsPistol: true,
             Damage: 25, BulletSpeed: 180f, ShakeAmplitude: 0.12f, ShakeSeconds: 0.12f,
             Muzzle: new Vector2(7.5f, 2.5f), SupportHand: new Vector2(0.5f, -1.5f)),
-        new("Magnum357", "_magnum", () => new Magnum357(), ArtNames.Revolver, SoundNames.ShotRevolver, SoundNames.ReloadRevolver,
+        new("Magnum357", SavedKeys.OwnsMagnum, () => new Magnum357(), ArtNames.Revolver, SoundNames.ShotRevolver, SoundNames.ReloadRevolver,
             Magazine: 6, Cooldown: 0.45f, ReloadSeconds: 1.5f, RecoilMin: 20f, RecoilMax: 40f, Scatter: 3f, IsPistol: true,
             Damage: 60, BulletSpeed: 210f, ShakeAmplitude: 0.32f, ShakeSeconds: 0.2f,
             Muzzle: new Vector2(9.5f, 3f), SupportHand: new Vector2(0.5f, -2f)),
-        new("UZI", "_uzi", () => new UZI(), ArtNames.Smg, SoundNames.ShotSmg, SoundNames.ReloadSmg,
+        new("UZI", SavedKeys.OwnsUzi, () => new UZI(), ArtNames.Smg, SoundNames.ShotSmg, SoundNames.ReloadSmg,
             Magazine: 32, Cooldown: 0.15f, ReloadSeconds: 1.3f, RecoilMin: 15f, RecoilMax: 35f, Scatter: 0f, IsPistol: false,
             Damage: 22, BulletSpeed: 170f, ShakeAmplitude: 0.1f, ShakeSeconds: 0.08f,
             Muzzle: new Vector2(7.5f, 3f), SupportHand: new Vector2(4.5f, 1f)),
-        new("M4A1", "_m4a1", () => new M4A1(), ArtNames.Carbine, SoundNames.ShotCarbine, SoundNames.ReloadCarbine,
+        new("M4A1", SavedKeys.OwnsM4A1, () => new M4A1(), ArtNames.Carbine, SoundNames.ShotCarbine, SoundNames.ReloadCarbine,
             Magazine: 30, Cooldown: 0.19f, ReloadSeconds: 1.7f, RecoilMin: 8f, RecoilMax: 18f, Scatter: 0f, IsPistol: false,
             Damage: 25, BulletSpeed: 240f, ShakeAmplitude: 0.2f, ShakeSeconds: 0.1f,
             Muzzle: new Vector2(13.5f, 2f), SupportHand: new Vector2(8f, 1.5f)),
-        new("AK47", "_ak47", () => new AK47(), ArtNames.Rifle, SoundNames.ShotRifle, SoundNames.ReloadRifle,
+        new("AK47", SavedKeys.OwnsAk47, () => new AK47(), ArtNames.Rifle, SoundNames.ShotRifle, SoundNames.ReloadRifle,
             Magazine: 30, Cooldown: 0.23f, ReloadSeconds: 1.9f, RecoilMin: 14f, RecoilMax: 30f, Scatter: 0f, IsPistol: false,
             Damage: 56, BulletSpeed: 220f, ShakeAmplitude: 0.28f, ShakeSeconds: 0.12f,
             Muzzle: new Vector2(14.5f, 3.5f), SupportHand: new Vector2(8f, 1.5f)),
@@ -89,7 +89,7 @@ internal static class BattleFirearms
         o.AddComponent(weapon);
         weapon._label = tuning.Name;
         weapon._icon = art.Get(tuning.Sprite);
-        weapon._isBuyed = tuning.OwnedKey == "_glock";
+        weapon._isBuyed = tuning.OwnedKey == SavedKeys.OwnsGlock;
         weapon._fullAmmo = tuning.Magazine;
         weapon.weaponCooldown = tuning.Cooldown;
         weapon._reloadingTime = tuning.ReloadSeconds;

@@ -23,11 +23,11 @@ internal static class ShopStock
     /// </summary>
     public static readonly Firearm[] Firearms =
     [
-        new(0, "_glock", "Glock 18", "Semi-auto pistol", ArtNames.Pistol, 0),
-        new(1, "_magnum", "Magnum .357", "Heavy revolver", ArtNames.Revolver, 3500),
-        new(2, "_uzi", "UZI", "Machine pistol", ArtNames.Smg, 5000),
-        new(3, "_m4a1", "M4A1", "Assault carbine", ArtNames.Carbine, 9500),
-        new(4, "_ak47", "AK-47", "Assault rifle", ArtNames.Rifle, 34000),
+        new(0, SavedKeys.OwnsGlock, "Glock 18", "Semi-auto pistol", ArtNames.Pistol, 0),
+        new(1, SavedKeys.OwnsMagnum, "Magnum .357", "Heavy revolver", ArtNames.Revolver, 3500),
+        new(2, SavedKeys.OwnsUzi, "UZI", "Machine pistol", ArtNames.Smg, 5000),
+        new(3, SavedKeys.OwnsM4A1, "M4A1", "Assault carbine", ArtNames.Carbine, 9500),
+        new(4, SavedKeys.OwnsAk47, "AK-47", "Assault rifle", ArtNames.Rifle, 34000),
     ];
 
     public sealed record Firearm(int Id, string OwnershipKey, string Name, string Kind, string Sprite, int Price);

@@ -29,12 +29,12 @@ public sealed class DayManager : Component
     {
         _quest = GetComponent<Quest>()!;
         _gameSceneManager = GetComponent<GameSceneManager>()!;
-        if (!Prefs.HasKey("_day"))
+        if (!Prefs.HasKey(SavedKeys.Day))
         {
-            Prefs.SetInt("_day", WaveTable.FirstDay);
+            Prefs.SetInt(SavedKeys.Day, WaveTable.FirstDay);
         }
 
-        _currentDay = Prefs.GetInt("_day");
+        _currentDay = Prefs.GetInt(SavedKeys.Day);
         if (_currentDay != 0 && !WaveTable.HasDay(_currentDay))
         {
             // Such a day has no waves and no end; said, so a hand-edited save does not look like a hung game.
@@ -126,10 +126,10 @@ public sealed class DayManager : Component
     public void PsychoChange()
     {
         int loss = Random.Range(1, 6);
-        long psycho = (long)Prefs.GetInt("_psycho") - ((long)loss + _psychoMonstrAttack);
+        long psycho = (long)Prefs.GetInt(SavedKeys.Psycho) - ((long)loss + _psychoMonstrAttack);
 
         // The meter has no floor by design; only the edge of a saved 32-bit value stops it, so it never wraps.
-        Prefs.SetInt("_psycho", (int)Math.Clamp(psycho, int.MinValue, int.MaxValue));
+        Prefs.SetInt(SavedKeys.Psycho, (int)Math.Clamp(psycho, int.MinValue, int.MaxValue));
     }
 
     public void AddPsychoMonstrAttack() => _psychoMonstrAttack += 5;

@@ -32,7 +32,7 @@ public sealed class GameSceneManager : Component
         PanelFinishLevel.SetActive(false);
 
         // Quitting mid-battle resumes from the menu: the day starts over from there.
-        Prefs.SetInt("_lastPlay", 2);
+        Prefs.SetInt(SavedKeys.LastPlay, 2);
     }
 
     protected override void OnFrame()
@@ -48,14 +48,14 @@ public sealed class GameSceneManager : Component
     {
         _player.FinishLevel();
         PanelFinishLevel.SetActive(true);
-        Prefs.SetInt("_lastPlay", 1);
-        int day = Prefs.GetInt("_day") - 1;
+        Prefs.SetInt(SavedKeys.LastPlay, 1);
+        int day = Prefs.GetInt(SavedKeys.Day) - 1;
         if (day < 0)
         {
             Log.Write("You complated game");
         }
 
-        Prefs.SetInt("_day", day);
+        Prefs.SetInt(SavedKeys.Day, day);
         _soundManagerGame.PlayClipFinish();
         _rewardText.SetText(_rewardCoins);
         _archCoins.AddCoins(_rewardCoins);
@@ -108,7 +108,7 @@ public sealed class GameSceneManager : Component
         Runtime.LoadScene(sceneNumber);
 
         // Loads run in order, so the finale asked for second is where the player ends up.
-        if (Prefs.GetInt("_day") == 0)
+        if (Prefs.GetInt(SavedKeys.Day) == 0)
         {
             Runtime.LoadScene(GameScenes.Finale);
         }

@@ -6,7 +6,7 @@ public sealed class AptechkaStore : SupplyStore
     protected override int Price => _aptechkaPrice;
 
     // A kit bought at 99 still adds its full 30.
-    protected override bool MayBuy() => Prefs.GetInt("_hp") < 100;
+    protected override bool MayBuy() => Prefs.GetInt(SavedKeys.Health) < 100;
 
     protected override void Add() => _prefsManagerMenu.AddHealth(30);
 

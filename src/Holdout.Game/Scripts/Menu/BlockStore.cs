@@ -9,11 +9,11 @@ public sealed class BlockStore : SupplyStore
     protected override int Price => _blockPrice;
 
     // One a visit while fewer than three are in hand, so never more than three.
-    protected override bool MayBuy() => Prefs.GetInt("_block") < 3;
+    protected override bool MayBuy() => Prefs.GetInt(SavedKeys.Blocks) < 3;
 
     protected override void Add() => _prefsManagerMenu.AddBlock(1);
 
-    protected override void ShowAmount() => _textBlockAmount.SetText(Prefs.GetInt("_block"));
+    protected override void ShowAmount() => _textBlockAmount.SetText(Prefs.GetInt(SavedKeys.Blocks));
 
     public void BuyBlock() => Buy();
 }

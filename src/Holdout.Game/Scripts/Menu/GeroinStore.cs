@@ -6,7 +6,7 @@ public sealed class GeroinStore : SupplyStore
     protected override int Price => _geroinPrice;
 
     // A dose bought at 95 still adds its full 10.
-    protected override bool MayBuy() => Prefs.GetInt("_psycho") < 100;
+    protected override bool MayBuy() => Prefs.GetInt(SavedKeys.Psycho) < 100;
 
     protected override void Add() => _prefsManagerMenu.AddPsycho(10);
 

@@ -9,11 +9,11 @@ public sealed class GrenadeStore : SupplyStore
     protected override int Price => _grenadePrice;
 
     // One a visit while fewer than three are in hand, so never more than three.
-    protected override bool MayBuy() => Prefs.GetInt("_grenade") < 3;
+    protected override bool MayBuy() => Prefs.GetInt(SavedKeys.Grenades) < 3;
 
     protected override void Add() => _prefsManagerMenu.AddGrenade(1);
 
-    protected override void ShowAmount() => _textGrenadeAmount.SetText(Prefs.GetInt("_grenade"));
+    protected override void ShowAmount() => _textGrenadeAmount.SetText(Prefs.GetInt(SavedKeys.Grenades));
 
     public void BuyGrenade() => Buy();
 }

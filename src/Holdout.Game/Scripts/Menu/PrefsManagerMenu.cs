@@ -25,26 +25,26 @@ public sealed class PrefsManagerMenu : Component
         // V and C are test keys: a hurt, shaken survivor without playing a day.
         if (Input.KeyHeld(Key.V))
         {
-            Prefs.SetInt("_hp", 50);
+            Prefs.SetInt(SavedKeys.Health, 50);
         }
 
         if (Input.KeyHeld(Key.C))
         {
-            Prefs.SetInt("_psycho", 10);
+            Prefs.SetInt(SavedKeys.Psycho, 10);
         }
 
         Refresh();
     }
 
-    public void AddHealth(int health) => Add("_hp", health);
+    public void AddHealth(int health) => Add(SavedKeys.Health, health);
 
-    public void AddPsycho(int psycho) => Add("_psycho", psycho);
+    public void AddPsycho(int psycho) => Add(SavedKeys.Psycho, psycho);
 
-    public void AddGrenade(int grenade) => Add("_grenade", grenade);
+    public void AddGrenade(int grenade) => Add(SavedKeys.Grenades, grenade);
 
-    public void AddBlock(int block) => Add("_block", block);
+    public void AddBlock(int block) => Add(SavedKeys.Blocks, block);
 
-    public void SetWeapon(int id) => Prefs.SetInt("_weaponSelect", id);
+    public void SetWeapon(int id) => Prefs.SetInt(SavedKeys.WeaponSelect, id);
 
     public void CheckStateSelectAllWeapons()
     {
@@ -63,19 +63,19 @@ public sealed class PrefsManagerMenu : Component
 
     private void Refresh()
     {
-        WriteIfMissing("_glock", 1);
-        WriteIfMissing("_hp", 100);
-        WriteIfMissing("_psycho", 100);
-        WriteIfMissing("_grenade", 0);
-        WriteIfMissing("_block", 0);
+        WriteIfMissing(SavedKeys.OwnsGlock, 1);
+        WriteIfMissing(SavedKeys.Health, 100);
+        WriteIfMissing(SavedKeys.Psycho, 100);
+        WriteIfMissing(SavedKeys.Grenades, 0);
+        WriteIfMissing(SavedKeys.Blocks, 0);
 
-        _fillHpBar = Prefs.GetInt("_hp") * 0.01f;
+        _fillHpBar = Prefs.GetInt(SavedKeys.Health) * 0.01f;
         if (_imageHpBar != null)
         {
             _imageHpBar.FillAmount = _fillHpBar;
         }
 
-        _fillPsychoBar = Prefs.GetInt("_psycho") * 0.01f;
+        _fillPsychoBar = Prefs.GetInt(SavedKeys.Psycho) * 0.01f;
         if (_imagePsychoBar != null)
         {
             _imagePsychoBar.FillAmount = _fillPsychoBar;

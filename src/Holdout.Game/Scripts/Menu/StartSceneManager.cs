@@ -12,14 +12,14 @@ public sealed class StartSceneManager : Component
     {
         // "Quit to title" from the pause panel leaves game time stopped; the title street must move.
         Time.TimeScale = 1f;
-        if (Prefs.HasKey("_lastPlay"))
+        if (Prefs.HasKey(SavedKeys.LastPlay))
         {
             SetContinueUsable(true);
         }
         else
         {
             SetContinueUsable(false);
-            Prefs.SetInt("_lastPlay", 2);
+            Prefs.SetInt(SavedKeys.LastPlay, 2);
         }
 
         _textLoading?.SetActive(false);
@@ -30,7 +30,7 @@ public sealed class StartSceneManager : Component
     {
         _textLoading?.SetActive(true);
         _soundManager?.PlayClipClick();
-        int scene = Prefs.GetInt("_lastPlay");
+        int scene = Prefs.GetInt(SavedKeys.LastPlay);
 
         // The game itself only ever saves 1 (battle) or 2 (menu) here; the key reads 0 once progress
         // was deleted in this scene, and that just brings the start scene back. The finale (3) would wipe the run,
@@ -56,11 +56,11 @@ public sealed class StartSceneManager : Component
     public void TestingStart()
     {
         Prefs.DeleteAll();
-        Prefs.SetInt("_day", 1);
-        Prefs.SetInt("_hp", 100);
-        Prefs.SetInt("_weaponSelect", 3);
-        Prefs.SetInt("_block", 6);
-        Prefs.SetInt("_grenade", 3);
+        Prefs.SetInt(SavedKeys.Day, 1);
+        Prefs.SetInt(SavedKeys.Health, 100);
+        Prefs.SetInt(SavedKeys.WeaponSelect, 3);
+        Prefs.SetInt(SavedKeys.Blocks, 6);
+        Prefs.SetInt(SavedKeys.Grenades, 3);
         ChangeScene(GameScenes.Menu);
     }
 

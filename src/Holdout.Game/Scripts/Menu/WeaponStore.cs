@@ -70,7 +70,7 @@ public sealed class WeaponStore : Component
         _soundManager.PlayClipSelect();
     }
 
-    public void CheckStateSelected() => _buttonActive.Interactable = Prefs.GetInt("_weaponSelect") != _weaponID;
+    public void CheckStateSelected() => _buttonActive.Interactable = Prefs.GetInt(SavedKeys.WeaponSelect) != _weaponID;
 
     /// <summary>A fresh bank pair, so the balance check reads what is saved now.</summary>
     public void ArchInit() => bankInteractor = BankInteractor.Open(Prefs, out bankRepository);

@@ -40,7 +40,7 @@ public sealed class MovePlayer : Component
 
     protected override void OnFirstActivated()
     {
-        _psychoPrefs = Prefs.GetInt("_psycho");
+        _psychoPrefs = Prefs.GetInt(SavedKeys.Psycho);
         ApplyPsychoBand(_psychoPrefs);
         if (IsMobile)
         {

@@ -32,15 +32,15 @@ public sealed class Player : Component
 
     protected override void OnFirstActivated()
     {
-        if (!Prefs.HasKey("_hp"))
+        if (!Prefs.HasKey(SavedKeys.Health))
         {
-            Prefs.SetInt("_hp", 100);
+            Prefs.SetInt(SavedKeys.Health, 100);
         }
 
         _movePlayer = GetComponent<MovePlayer>()!;
-        _blockCount = Prefs.GetInt("_block");
-        _health = Prefs.GetInt("_hp");
-        _fillHpBar = Prefs.GetInt("_hp") * 0.01f;
+        _blockCount = Prefs.GetInt(SavedKeys.Blocks);
+        _health = Prefs.GetInt(SavedKeys.Health);
+        _fillHpBar = Prefs.GetInt(SavedKeys.Health) * 0.01f;
         _imageHpBar.FillAmount = _fillHpBar;
         _currentHealth = _health;
 
@@ -110,8 +110,8 @@ public sealed class Player : Component
     /// <summary>Saves the blocks and the health left at the end of the day.</summary>
     public void FinishLevel()
     {
-        Prefs.SetInt("_block", _blockCount);
-        Prefs.SetInt("_hp", _currentHealth);
+        Prefs.SetInt(SavedKeys.Blocks, _blockCount);
+        Prefs.SetInt(SavedKeys.Health, _currentHealth);
     }
 
     public void BlockPlaceOn()

@@ -88,7 +88,7 @@ public sealed class ArmWeapons : Component
         Create(_grenadeTemplate, _granadePoint.Position, Transform.Rotation);
         grenadeCount -= 1;
         GrenadeCountCheck();
-        Prefs.SetInt("_grenade", grenadeCount);
+        Prefs.SetInt(SavedKeys.Grenades, grenadeCount);
     }
 
     public void EnableLeftArm() => _currentWeapon.EnableLeftArm();
@@ -99,14 +99,14 @@ public sealed class ArmWeapons : Component
     {
         int selected = SelectedWeaponIndex();
         _currentWeapon = _weapons[selected];
-        if (!Prefs.HasKey("_psycho"))
+        if (!Prefs.HasKey(SavedKeys.Psycho))
         {
-            Prefs.SetInt("_psycho", 100);
+            Prefs.SetInt(SavedKeys.Psycho, 100);
         }
 
-        _psychoPrefs = Prefs.GetInt("_psycho");
+        _psychoPrefs = Prefs.GetInt(SavedKeys.Psycho);
         _psychoRecoil = PsychoRecoilFor(_psychoPrefs, _psychoRecoil);
-        grenadeCount = Prefs.GetInt("_grenade");
+        grenadeCount = Prefs.GetInt(SavedKeys.Grenades);
         GrenadeCountCheck();
         _currentWeapon.Object.SetActive(true);
     }
@@ -164,7 +164,7 @@ public sealed class ArmWeapons : Component
     /// </summary>
     private int SelectedWeaponIndex()
     {
-        int saved = Prefs.GetInt("_weaponSelect");
+        int saved = Prefs.GetInt(SavedKeys.WeaponSelect);
         if (saved >= 0 && saved < _weapons.Count)
         {
             return saved;

@@ -3,7 +3,7 @@ using Holdout.Engine.Storage;
 namespace Holdout;
 
 /// <summary>What the command line forces for this run over the saved settings; nothing of it is saved.</summary>
-internal static class LaunchFlags
+public static class LaunchFlags
 {
     public static void Apply(CommandLineOptions options, GameSettings settings)
     {

@@ -1,7 +1,7 @@
 namespace Holdout;
 
-/// <summary>One launch as the command line asked for it; see <see cref="CommandLine"/>.</summary>
-internal sealed record CommandLineOptions
+/// <summary>One launch as the command line asked for it (the desktop program's <c>CommandLine</c> reads it).</summary>
+public sealed record CommandLineOptions
 {
     public const double DefaultFrameTime = 1.0 / 60.0;
 

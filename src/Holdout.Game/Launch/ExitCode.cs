@@ -1,7 +1,7 @@
 namespace Holdout;
 
 /// <summary>What the process returns; tests and tools rely on these numbers.</summary>
-internal static class ExitCode
+public static class ExitCode
 {
     public const int Done = 0;
 

@@ -4,7 +4,7 @@ using Holdout.Engine.Core;
 namespace Holdout;
 
 /// <summary>Everything a launcher (headless or window) needs, checked and loaded before any file of the data folder is touched.</summary>
-internal sealed record GameLaunch(
+public sealed record GameLaunch(
     CommandLineOptions Options,
     Script? Script,
     SceneCatalog Scenes,

@@ -12,7 +12,7 @@ namespace Holdout;
 /// alone; the log gets its file (and the last launch's log is rotated) only once the progress has been
 /// read and the launch is taken, so a refused launch leaves the last real log in place and adds why at its end.
 /// </summary>
-internal sealed class DataFolderSession : IDisposable
+public sealed class DataFolderSession : IDisposable
 {
     private readonly DataFolderLock _lock;
 

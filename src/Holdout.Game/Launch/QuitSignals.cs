@@ -9,7 +9,7 @@ namespace Holdout;
 /// code is the quit path's own. A second signal of the kind is left to its default, so a game that
 /// hangs can still be stopped.
 /// </summary>
-internal sealed class QuitSignals : IDisposable
+public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = [];
     private volatile bool _requested;
