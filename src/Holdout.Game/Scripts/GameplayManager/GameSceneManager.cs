@@ -32,7 +32,7 @@ public sealed class GameSceneManager : Component
         PanelFinishLevel.SetActive(false);
 
         // Quitting mid-battle resumes from the menu: the day starts over from there.
-        Prefs.SetInt(SavedKeys.LastPlay, 2);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Menu);
     }
 
     protected override void OnFrame()
@@ -48,7 +48,7 @@ public sealed class GameSceneManager : Component
     {
         _player.FinishLevel();
         PanelFinishLevel.SetActive(true);
-        Prefs.SetInt(SavedKeys.LastPlay, 1);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Battle);
         int day = Prefs.GetInt(SavedKeys.Day) - 1;
         if (day < 0)
         {

@@ -6,7 +6,7 @@ public sealed class MainMenu : Component
     protected override void OnFirstActivated()
     {
         Time.TimeScale = 1f;
-        Prefs.SetInt(SavedKeys.LastPlay, 1);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Battle);
     }
 
     public void PlayGame() => ChangeScene(GameScenes.Battle);

@@ -19,7 +19,7 @@ public sealed class StartSceneManager : Component
         else
         {
             SetContinueUsable(false);
-            Prefs.SetInt(SavedKeys.LastPlay, 2);
+            Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Menu);
         }
 
         _textLoading?.SetActive(false);
