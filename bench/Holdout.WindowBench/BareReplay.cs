@@ -34,7 +34,8 @@ internal sealed unsafe class BareReplay : IDisposable
         {
             var frame = tape.Frame(f);
             var world = Direct ? WorldMapping.Find(frame, TargetIds(frame)) : null;
-            if (!Direct)
+            // A frame whose world cannot be told apart from other textures drawn into goes through them all.
+            if (world is null)
             {
                 MakeTargets(frame);
             }

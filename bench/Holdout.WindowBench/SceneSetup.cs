@@ -9,7 +9,7 @@ namespace Holdout.WindowBench;
 
 /// <summary>
 /// The scenes the bench draws and how each is brought to the moment measured: the start scene as
-/// it is and with a copied crowd and particles, the menu, and the battle at its heaviest (day 1's
+/// it is and with a copied crowd and particles, the menu (also with a pad's focus ring on a button), and the battle at its heaviest (day 1's
 /// third wave, all sixteen attackers on the street and at the player or a block), quiet or with the
 /// AK47's trigger held at the nearest attacker, or paused there with its panel open; and the finale.
 /// </summary>
@@ -24,12 +24,12 @@ internal static class SceneSetup
     /// <summary>Frames between lifting the finger and pressing again, so the fire goes on through reloads.</summary>
     private const int RepressFrames = 30;
 
-    public static readonly string[] Names = ["start", "crowd", "menu", "battle", "battle-fire", "battle-paused", "finale"];
+    public static readonly string[] Names = ["start", "crowd", "menu", "menu-focus", "battle", "battle-fire", "battle-paused", "finale"];
 
     public static int SceneIndex(string name) => name switch
     {
         "start" or "crowd" => 0,
-        "menu" => 2,
+        "menu" or "menu-focus" => 2,
         "battle" or "battle-fire" or "battle-paused" => 1,
         "finale" => 3,
         _ => throw new ArgumentException($"no scene \"{name}\"; one of {string.Join(", ", Names)}"),
@@ -73,6 +73,14 @@ internal static class SceneSetup
         if (name == "battle-paused")
         {
             Press(runtime, host, Key.Escape);
+        }
+
+        if (name == "menu-focus")
+        {
+            // The pad's pick on the first button and two down, so its ring sits amid the shop.
+            runtime.Ui.Focus.Move(new Vector2(0f, -1f));
+            runtime.Ui.Focus.Move(new Vector2(0f, -1f));
+            runtime.Ui.Focus.Move(new Vector2(0f, -1f));
         }
     }
 

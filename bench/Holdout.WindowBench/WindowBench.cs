@@ -19,7 +19,7 @@ namespace Holdout.WindowBench;
 /// window's figure comes with the part of it spent before its first draw call (building the draw
 /// queue and the interface's list), which no replay has. Drawing is timed per frame from the start of the window's render step (or the
 /// replay's first call) to the buffer swap; no pacing, no vertical sync, a fixed frame time.
-/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|battle|battle-fire|battle-paused|finale] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR]</c>
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Holdout.WindowBench -- [--scene start|crowd|menu|menu-focus|battle|battle-fire|battle-paused|finale] [--frames N] [--rounds N] [--warm N] [--crowd N] [--particles N] [--shots DIR] [--still-against-whole]</c>
 /// </summary>
 public static class WindowBench
 {
@@ -28,6 +28,7 @@ public static class WindowBench
         string scene = "battle";
         string? shots = null;
         int frames = 60, rounds = 15, warm = 120, crowd = 60, particles = 300;
+        bool stillAgainstWhole = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -39,6 +40,7 @@ public static class WindowBench
                 case "--crowd": crowd = Number(args[++i]); break;
                 case "--particles": particles = Number(args[++i]); break;
                 case "--shots": shots = args[++i]; break;
+                case "--still-against-whole": stillAgainstWhole = true; break;
                 default:
                     Console.Error.WriteLine($"window bench: unknown argument \"{args[i]}\"");
                     return 2;
@@ -74,6 +76,11 @@ public static class WindowBench
         SceneSetup.Stage(scene, runtime, host, crowd, particles);
         host.Staging = false;
         host.Step(runtime, warm);
+
+        if (stillAgainstWhole)
+        {
+            return StillAgainstWhole(runtime, host, windowHost, scene, rounds, frames);
+        }
 
         var tape = new DrawTape();
         using var through = new BareReplay();
@@ -159,6 +166,52 @@ public static class WindowBench
             Console.WriteLine($"{name} against the window's screenshot: {Difference(shot, path)}");
             Console.WriteLine($"{name} against the window's own screen: {Difference(onWindow, path)}");
         }
+    }
+
+    /// <summary>
+    /// The window with its still part kept against the same window drawing every frame whole, in
+    /// turn in each round (the order turned each round), the game running on between them.
+    /// </summary>
+    private static int StillAgainstWhole(Runtime runtime, BenchHost host, WindowHost windowHost, string scene, int rounds, int frames)
+    {
+        Console.WriteLine($"{scene}: {rounds} rounds of {frames} frames kept and {frames} whole, in turn");
+        Console.WriteLine("round  kept ms  whole ms  kept/whole");
+        var kept = new List<double>();
+        var whole = new List<double>();
+        var ratios = new List<double>();
+        for (int r = 0; r <= rounds; r++)
+        {
+            double k = 0, w = 0;
+            foreach (bool keep in r % 2 == 0 ? new[] { true, false } : new[] { false, true })
+            {
+                windowHost.KeepStill = keep;
+                // The first frame after a switch builds the kept part; it is not counted.
+                host.Step(runtime);
+                var times = new double[frames];
+                for (int f = 0; f < frames; f++)
+                {
+                    host.Step(runtime);
+                    times[f] = host.LastDrawMs;
+                }
+
+                (keep ? ref k : ref w) = Mean(times);
+            }
+
+            if (r > 0)
+            {
+                kept.Add(k);
+                whole.Add(w);
+                ratios.Add(k / w);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{r,5}  {k,7:0.000}  {w,8:0.000}  {k / w,10:0.00}"));
+            }
+        }
+
+        windowHost.KeepStill = true;
+        static double Mid(List<double> v) => v.Order().ElementAt(v.Count / 2);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median of {ratios.Count}: kept {Mid(kept):0.000} ms, whole {Mid(whole):0.000} ms, kept/whole {Mid(ratios):0.00} (min {ratios.Min():0.00}, max {ratios.Max():0.00})"));
+        runtime.Shutdown();
+        return 0;
     }
 
     private static void SaveScreen(string path)

@@ -31,6 +31,9 @@ internal sealed class AtlasTexture : IDisposable
     public float ArtPixelsPerUnit { get; private set; } = 1f;
 
     /// <summary>A big sprite whose every pixel is fully opaque: worth drawing without blending.</summary>
+    /// <summary>How many times the atlas has been uploaded: a picture drawn from an older upload may be stale.</summary>
+    public int Uploads { get; private set; }
+
     public bool IsSolid(Sprite sprite) => _solid.Contains(sprite);
 
     /// <summary>Makes the texture match <paramref name="atlas"/>; a null or unpacked atlas leaves nothing to draw.</summary>
@@ -79,6 +82,7 @@ internal sealed class AtlasTexture : IDisposable
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
         _atlas = atlas;
         _version = atlas.Version;
+        Uploads++;
         Survey(atlas, image);
     }
 

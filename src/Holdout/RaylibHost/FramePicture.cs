@@ -73,7 +73,7 @@ internal sealed class FramePicture : IDisposable
         }
 
         Raylib.BeginTextureMode(_texture);
-        _scene.Compose(new Letterbox(1f, 0f, 0f), targetCovered: true);
+        _scene.Compose(new Letterbox(1f, 0f, 0f), targetCovered: true, onWindow: false);
         Raylib.EndTextureMode();
         var picture = Raylib.LoadImageFromTexture(_texture.Texture);
         // Render textures are stored bottom row first.

@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DebugOverlay _overlay;
     private readonly ScreenDrawList _over = new();
     private readonly SaveProblemBanner _saveBanner = new();
+    private readonly StillLayer _still = new();
+    private Letterbox _composing;
 
     /// <summary>Says in the game that an F12 screenshot failed.</summary>
     public ScreenshotNotice ScreenshotNotice { get; } = new();
@@ -54,20 +56,52 @@ internal sealed class SceneRenderer : IDisposable
 
         _overlay.RecordPanel(runtime, stats, _over);
         _world.Draw(runtime, _over);
+        _still.Observe(_over, _world.HasWorld, _world.Changes);
     }
+
+    /// <summary>Whether what has stood still is kept (see <see cref="StillLayer"/>); on unless the bench compares.</summary>
+    public bool KeepStill { get; set; } = true;
 
     /// <summary>
     /// Draws the prepared frame into the current target (the window, or a texture) at
     /// <paramref name="box"/>; <paramref name="targetCovered"/> says the box fills the target, so
-    /// there are no bars to clear.
+    /// there are no bars to clear. On the window (<paramref name="onWindow"/>) what has stood still
+    /// comes from <see cref="StillLayer"/>; a texture target is always drawn whole, since the kept
+    /// part is rasterised as the window is.
     /// </summary>
-    public void Compose(Letterbox box, bool targetCovered)
+    public void Compose(Letterbox box, bool targetCovered, bool onWindow = true)
     {
-        if (!targetCovered || !_world.HasWorld)
+        int kept = 0;
+        if (onWindow && KeepStill)
         {
-            DrawCalls.ClearBackground(Color.Black);
+            _composing = box;
+            kept = _still.Put(box, _over, _atlas, _drawBottom ??= DrawBottomForStill);
         }
 
+        if (kept == 0)
+        {
+            if (!targetCovered || !_world.HasWorld)
+            {
+                DrawCalls.ClearBackground(Color.Black);
+            }
+
+            DrawWorld(box);
+        }
+
+        _over.Play(_atlas, box.Scale, new Vector2(box.OffsetX, box.OffsetY), kept, _over.Count - kept);
+    }
+
+    private Action? _drawBottom;
+
+    /// <summary>The bottom of the kept part: a fresh texture has no bars cleared, so it is always cleared.</summary>
+    private void DrawBottomForStill()
+    {
+        DrawCalls.ClearBackground(Color.Black);
+        DrawWorld(_composing);
+    }
+
+    private void DrawWorld(Letterbox box)
+    {
         if (_world.HasWorld)
         {
             var view = _world.View;
@@ -85,9 +119,11 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls.TexturePro(_world.Texture, source, dest, Vector2.Zero, 0f, Color.White);
             Overwrite.End();
         }
-
-        _over.Play(_atlas, box.Scale, new Vector2(box.OffsetX, box.OffsetY));
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _still.Dispose();
+    }
 }

@@ -83,14 +83,67 @@ internal sealed class ScreenDrawList
     }
 
     /// <summary>
+    /// How many of the commands still to be played, counted from the first, draw the very same as
+    /// <paramref name="other"/>'s: the same kind, places, colours and sizes, and the same text.
+    /// </summary>
+    public int Matching(ScreenDrawList other)
+    {
+        var mine = CollectionsMarshal.AsSpan(_commands)[_start..];
+        var theirs = CollectionsMarshal.AsSpan(other._commands)[other._start..];
+        int n = Math.Min(mine.Length, theirs.Length);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var a = ref mine[i];
+            ref readonly var b = ref theirs[i];
+            if (!Same(a, b) || (a.Kind == Kind.Text && !TextOf(a).SequenceEqual(other.TextOf(b))))
+            {
+                return i;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Makes this list a copy of the commands <paramref name="other"/> still has to play.</summary>
+    public void CopyFrom(ScreenDrawList other)
+    {
+        Clear();
+        _commands.AddRange(CollectionsMarshal.AsSpan(other._commands)[other._start..]);
+        if (_text.Length < other._textLength)
+        {
+            _text = new byte[other._text.Length];
+        }
+
+        other._text.AsSpan(0, other._textLength).CopyTo(_text);
+        _textLength = other._textLength;
+    }
+
+    // Field by field: Raylib's structs are not equatable, and comparing them boxed would make garbage every frame.
+    private static bool Same(in Command a, in Command b) =>
+        a.Kind == b.Kind && a.Size == b.Size && Same(a.Dest, b.Dest)
+        && (a.Kind == Kind.Text ? a.Source.Y == b.Source.Y : Same(a.Source, b.Source))
+        && a.Colour.R == b.Colour.R && a.Colour.G == b.Colour.G && a.Colour.B == b.Colour.B && a.Colour.A == b.Colour.A;
+
+    private static bool Same(in Rectangle a, in Rectangle b) =>
+        a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    /// <summary>Drops every command still to be played after the first <paramref name="count"/>.</summary>
+    public void Keep(int count) => _commands.RemoveRange(_start + count, Count - count);
+
+    private ReadOnlySpan<byte> TextOf(in Command c) => _text.AsSpan((int)c.Source.X, (int)c.Source.Y);
+
+    /// <summary>
     /// Draws the list through a reference-to-target scale and offset. Blending changes only where
     /// the list asks for another mode, since each change ends the current batch.
     /// </summary>
-    public void Play(AtlasTexture atlas, float scale, Vector2 offset)
+    public void Play(AtlasTexture atlas, float scale, Vector2 offset) => Play(atlas, scale, offset, 0, Count);
+
+    /// <summary>Draws <paramref name="count"/> of the commands still to be played, from the <paramref name="first"/>.</summary>
+    public void Play(AtlasTexture atlas, float scale, Vector2 offset, int first, int count)
     {
         DrawCalls.PushTransform(offset, scale);
         bool adding = false;
-        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands)[_start..])
+        foreach (ref readonly var c in CollectionsMarshal.AsSpan(_commands).Slice(_start + first, count))
         {
             bool add = c.Kind == Kind.AddedSprite;
             if (add != adding)
@@ -119,8 +172,7 @@ internal sealed class ScreenDrawList
                     DrawCalls.RectangleLines(c.Dest, c.Size, c.Colour);
                     break;
                 case Kind.Text:
-                    var text = _text.AsSpan((int)c.Source.X, (int)c.Source.Y);
-                    TextDraw.Draw(atlas.Font, text, new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Colour);
+                    TextDraw.Draw(atlas.Font, TextOf(c), new Vector2(c.Dest.X, c.Dest.Y), c.Size, c.Colour);
                     break;
             }
         }

@@ -47,6 +47,13 @@ internal sealed class WindowHost : IHost, IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>Whether the frame's still part is kept and copied back (on); off draws every frame whole, for the bench to compare.</summary>
+    public bool KeepStill
+    {
+        get => _scene.KeepStill;
+        set => _scene.KeepStill = value;
+    }
+
     /// <summary>What plays into each frame's input after the devices (a script, the autoplay), in the order given.</summary>
     public Action<Runtime>? BeforeFrame { get; set; }
 

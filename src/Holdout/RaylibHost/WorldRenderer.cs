@@ -44,6 +44,21 @@ internal sealed class WorldRenderer : IDisposable
     public Texture2D Texture => _target.Texture;
 
     /// <summary>
+    /// Counts the frames whose world differs from the frame before (other sprites, places or
+    /// tints, another view, background, shade or atlas): while it stands still, so does
+    /// <see cref="Texture"/>'s picture.
+    /// </summary>
+    public long Changes { get; private set; }
+
+    private SpriteDrawItem[] _lastItems = [];
+    private int _lastCount = -1;
+    private WorldView _lastView;
+    private Raylib_cs.Color _lastBackground;
+    private readonly List<Raylib_cs.Color> _shades = [];
+    private readonly List<Raylib_cs.Color> _lastShades = [];
+    private int _lastUploads = -1;
+
+    /// <summary>
     /// Builds this frame's draw list and works out the view through the main camera, at the
     /// density the list's art is drawn at; null when there is no camera.
     /// </summary>
@@ -87,12 +102,45 @@ internal sealed class WorldRenderer : IDisposable
             DrawCalls.EndMode2D();
         }
 
+        _shades.Clear();
         while (over.TakeLeadingShade(out var shade))
         {
             DrawCalls.Rectangle(new Rectangle(0, 0, View.TextureWidth, View.TextureHeight), shade);
+            _shades.Add(shade);
         }
 
         DrawCalls.EndTextureMode();
+        Compare(runtime.Rendering.Queue.Items, _camera.Background.ToRaylib());
+    }
+
+    private void Compare(ReadOnlySpan<SpriteDrawItem> items, Raylib_cs.Color background)
+    {
+        bool same = _lastCount == items.Length && SameView(_lastView, View) && SameColour(_lastBackground, background)
+            && _lastUploads == _atlas.Uploads && _shades.Count == _lastShades.Count
+            && items.SequenceEqual(_lastItems.AsSpan(0, _lastCount));
+        for (int i = 0; same && i < _shades.Count; i++)
+        {
+            same = SameColour(_shades[i], _lastShades[i]);
+        }
+
+        if (same)
+        {
+            return;
+        }
+
+        Changes++;
+        if (_lastItems.Length < items.Length)
+        {
+            _lastItems = new SpriteDrawItem[Math.Max(items.Length, _lastItems.Length * 2)];
+        }
+
+        items.CopyTo(_lastItems);
+        _lastCount = items.Length;
+        _lastView = View;
+        _lastBackground = background;
+        _lastUploads = _atlas.Uploads;
+        _lastShades.Clear();
+        _lastShades.AddRange(_shades);
     }
 
     private void DrawSprites(Texture2D texture, ReadOnlySpan<SpriteDrawItem> items)
@@ -137,6 +185,14 @@ internal sealed class WorldRenderer : IDisposable
         var dest = new Rectangle(item.Position.X, -item.Position.Y, w, h);
         DrawCalls.TexturePro(texture, source, dest, origin, -item.Rotation, item.Color.ToRaylib());
     }
+
+    // Field by field: Raylib's structs are not equatable, and comparing them boxed would make garbage every frame.
+    private static bool SameColour(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    private static bool SameView(in WorldView a, in WorldView b) =>
+        a.VisibleWidth == b.VisibleWidth && a.VisibleHeight == b.VisibleHeight && a.SourceOrigin == b.SourceOrigin
+        && a.Camera.Offset == b.Camera.Offset && a.Camera.Target == b.Camera.Target
+        && a.Camera.Rotation == b.Camera.Rotation && a.Camera.Zoom == b.Camera.Zoom;
 
     private void EnsureTarget(int width, int height)
     {
