@@ -7,12 +7,23 @@ using Holdout.Engine.Storage;
 
 namespace Holdout.Game.Tests;
 
-/// <summary>The real game, headless, with helpers named for what a player does.</summary>
+/// <summary>
+/// The real game, headless, with the sounds it plays on record and helpers named for what a player
+/// does. Its first frame has run when it is made; what <c>join</c> hooks on (the autoplay) is in
+/// place before that frame, so it misses nothing of the run.
+/// </summary>
 internal sealed class GameRun
 {
     private const int FrameCap = 2000;
 
-    public GameRun(int scene = GameScenes.Start, Store? store = null, GameSettings? settings = null, RecordsFile? records = null)
+    public GameRun(
+        int scene = GameScenes.Start,
+        Store? store = null,
+        GameSettings? settings = null,
+        RecordsFile? records = null,
+        bool touch = false,
+        ulong seed = 1,
+        Action<HeadlessRuntime>? join = null)
     {
         var content = GameContent.Load();
         RecordingAudioBackend? audio = null;
@@ -21,10 +32,13 @@ internal sealed class GameRun
             Store = store ?? Store.InMemory(),
             Settings = settings,
             Records = records,
+            IsMobile = touch,
+            Seed = seed,
             ProgramStartHooks = GameSetup.ProgramStartHooks(content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });
         Audio = audio!;
+        join?.Invoke(Game);
         Game.StepFrame();
     }
 
@@ -67,9 +81,9 @@ internal sealed class GameRun
     /// <summary>Runs until the scene is up and has had its first frame, or fails after the cap.</summary>
     public void WaitForScene(int scene)
     {
-        for (int i = 0; i < FrameCap && Scene != scene; i++)
+        if (Scene != scene)
         {
-            Game.StepFrame();
+            Game.StepUntil(() => Scene == scene, FrameCap);
         }
 
         Assert.Equal(scene, Scene);

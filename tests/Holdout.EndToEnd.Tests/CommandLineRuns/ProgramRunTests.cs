@@ -32,14 +32,27 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("--frames abc", "--frames: 'abc' is not a whole number of frames")]
     [InlineData("--bogus", "unknown option '--bogus'")]
-    [InlineData("--headless --seed", "--seed needs a value")]
-    [InlineData("--scene 4", "--scene: '4' is not a scene")]
-    public void Bad_arguments_exit_2_naming_the_argument_and_touch_no_data(string args, string message)
+    [InlineData("--headless --seed", "--seed needs a value (--seed S)")]
+    [InlineData("--scene 4", "--scene: '4' is not a scene (0 start, 1 battle, 2 menu, 3 finale)")]
+    [InlineData("--frames 2147483648", "--frames: 2147483648 is more frames than a run can count (at most 2147483647)")]
+    [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' does not end in .png (screenshots are saved as PNG only)")]
+    // Terminal escapes in an argument come back quoted, never raw.
+    [InlineData("--bogus\u001b[2J", "unknown option '--bogus\\x1b[2J'")]
+    [InlineData("\u001b]0;owned\u0007", "unexpected argument '\\x1b]0;owned\\x07'")]
+    [InlineData("--simulate 2 --scene 1", "--simulate plays whole headless runs by the autoplay from the start scene; it cannot take --scene")]
+    [InlineData("--simulate 2 --frames 10", "--simulate plays whole headless runs by the autoplay from the start scene; it cannot take --frames")]
+    [InlineData("--simulate 0", "--simulate: '0' is not a number of runs (1 or more)")]
+    [InlineData("--autoplay --script x.txt", "--autoplay and --script both drive the game; give one of them")]
+    [InlineData("--simulate 2 --jobs 0", "--jobs: '0' is not a number of runs at a time (1 or more)")]
+    [InlineData("--simulate 2 --jobs many", "--jobs: 'many' is not a number of runs at a time (1 or more)")]
+    [InlineData("--headless --jobs 2", "--jobs spreads the runs of --simulate; give --simulate RUNS as well")]
+    public void Bad_arguments_exit_2_naming_the_argument_in_plain_words_and_touch_no_data(string args, string message)
     {
         var result = Holdout([.. args.Split(' '), "--data-dir", DataDir]);
 
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains(message, result.Stderr);
+        Assert.Contains("holdout: " + message + "\n", result.Stderr);
+        Assert.DoesNotContain('\u001b', result.Stderr);
         Assert.Contains("usage: holdout", result.Stderr);
         Assert.False(Directory.Exists(DataDir));
     }

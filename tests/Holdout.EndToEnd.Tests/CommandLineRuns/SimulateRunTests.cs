@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Holdout.EndToEnd.Tests.CommandLineRuns;
 
-/// <summary><c>--simulate</c>: whole autoplay runs in memory, a table on stdout, the data folder untouched.</summary>
+/// <summary>
+/// <c>--simulate</c>: a whole autoplay run in memory, a table on stdout, the data folder untouched.
+/// One run is enough here: the table's sums and medians are pinned in the game's tests, on made-up runs.
+/// </summary>
 public sealed class SimulateRunTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -12,9 +15,9 @@ public sealed class SimulateRunTests : IDisposable
     public void Dispose() => _temp.Dispose();
 
     [Fact]
-    public void Two_seeded_runs_print_a_row_per_day_from_20_to_1_and_the_finale_count_and_write_no_data()
+    public void A_seeded_run_prints_a_row_per_day_from_20_to_1_and_the_finale_count_and_writes_no_data()
     {
-        var result = HoldoutProcess.Run(_temp.Path, "--simulate", "2", "--seed", "1", "--data-dir", DataDir);
+        var result = HoldoutProcess.Run(_temp.Path, "--simulate", "1", "--seed", "7", "--data-dir", DataDir);
 
         Assert.Equal(0, result.ExitCode);
         var lines = result.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -26,9 +29,9 @@ public sealed class SimulateRunTests : IDisposable
             Assert.Equal(day.ToString(CultureInfo.InvariantCulture), cells[0]);
         }
 
-        Assert.Equal("2", lines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
-        Assert.Matches(@"^finale: [0-2] of 2 runs$", lines[21]);
-        Assert.Contains("run 2 of 2 (seed 2)", result.Stderr);
+        Assert.Equal("1", lines[1].Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+        Assert.Matches(@"^finale: [01] of 1 runs$", lines[21]);
+        Assert.Contains("run 1 of 1 (seed 7)", result.Stderr);
         Assert.False(File.Exists(Path.Combine(DataDir, "prefs.json")));
     }
 
@@ -45,21 +48,5 @@ public sealed class SimulateRunTests : IDisposable
         static string WithoutHeap(string stderr) => System.Text.RegularExpressions.Regex.Replace(stderr, @"managed heap \d+ KiB", "managed heap");
         Assert.Equal(WithoutHeap(one.Stderr), WithoutHeap(three.Stderr));
         Assert.Matches(@"^run 1 of 3 \(seed 4\)", three.Stderr);
-    }
-
-    [Theory]
-    [InlineData("--simulate 2 --jobs 0", "--jobs: '0' is not a number of runs at a time")]
-    [InlineData("--simulate 2 --jobs many", "--jobs: 'many' is not a number of runs at a time")]
-    [InlineData("--headless --jobs 2", "--jobs spreads the runs of --simulate")]
-    [InlineData("--simulate 2 --scene 1", "it cannot take --scene")]
-    [InlineData("--simulate 2 --frames 10", "it cannot take --frames")]
-    [InlineData("--simulate 0", "--simulate: '0' is not a number of runs")]
-    [InlineData("--autoplay --script x.txt", "--autoplay and --script both drive the game")]
-    public void Clashing_arguments_exit_2_with_a_clear_message(string args, string message)
-    {
-        var result = HoldoutProcess.Run(_temp.Path, [.. args.Split(' '), "--data-dir", DataDir]);
-
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains(message, result.Stderr);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using CsCheck;
-using Holdout.EndToEnd.Tests.CommandLineRuns;
 
 namespace Holdout.EndToEnd.Tests.Fuzz;
 

@@ -54,20 +54,6 @@ public sealed class HostileRunTests : IDisposable
         Assert.Single(Directory.GetFiles(DataDir, "prefs.json.damaged-*"));
     }
 
-    [Theory]
-    [InlineData("--frames 2147483648", "--frames: 2147483648 is more frames than a run can count (at most 2147483647)")]
-    [InlineData("--screenshot shot.jpg", "--screenshot: 'shot.jpg' does not end in .png (screenshots are saved as PNG only)")]
-    [InlineData("--bogus\u001b[2J", "unknown option '--bogus\\x1b[2J'")]
-    [InlineData("\u001b]0;owned\u0007", "unexpected argument '\\x1b]0;owned\\x07'")]
-    public void Bad_arguments_are_named_in_plain_words_with_escapes_quoted(string args, string message)
-    {
-        var result = Holdout([.. args.Split(' '), "--data-dir", DataDir]);
-
-        Assert.Equal(2, result.ExitCode);
-        Assert.Contains("holdout: " + message + "\n", result.Stderr);
-        Assert.DoesNotContain('\u001b', result.Stderr);
-    }
-
     [Fact]
     public void A_data_folder_that_is_a_file_is_refused_in_plain_words_and_left_alone()
     {

@@ -1,4 +1,3 @@
-using Holdout.EndToEnd.Tests.CommandLineRuns;
 using Holdout.EndToEnd.Tests.Window;
 using Holdout.ReleaseKit;
 using Xunit.Abstractions;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
 using Holdout.Content.Art;
-using Holdout.EndToEnd.Tests.CommandLineRuns;
 using Holdout.ReleaseKit;
 
 namespace Holdout.EndToEnd.Tests.Release;

@@ -49,37 +49,34 @@ public sealed class SceneRunTests : IDisposable
         Assert.Equal(1, Prefs()["_lastPlay"]);
     }
 
-    [Fact]
-    public void New_game_wipes_the_run_and_opens_the_menu()
+    /// <summary>The saved run each way into the menu leaves: what was saved before, the clicks, the prefs after.</summary>
+    public static TheoryData<string, string, string> WaysIntoTheMenu => new()
     {
-        SeedPrefs("""{"_day": 5, "BANK_KEY": 800, "_lastPlay": 1, "_hp": 40}""");
+        // New game: nothing of the old run is left; the shop has written a fresh game's defaults.
+        {
+            """{"_day": 5, "BANK_KEY": 800, "_lastPlay": 1, "_hp": 40}""",
+            "2 click NewGame\n20 quit\n",
+            "_lastPlay=1 _glock=1 _hp=100 _psycho=100 _grenade=0 _block=0"
+        },
+        // Test start: the last day with a test loadout, and what the shop fills in around it (_glock, _psycho).
+        {
+            """{"BANK_KEY": 800}""",
+            "2 click TestingStart\n4 click ConfirmTestingStart\n20 quit\n",
+            "_day=1 _hp=100 _weaponSelect=3 _block=6 _grenade=3 _lastPlay=1 _glock=1 _psycho=100"
+        },
+    };
 
-        Play("2 click NewGame\n20 quit\n");
+    [Theory]
+    [MemberData(nameof(WaysIntoTheMenu))]
+    public void New_game_and_test_start_write_their_run_and_open_the_menu(string saved, string script, string expected)
+    {
+        SeedPrefs(saved);
+
+        Play(script);
 
         Assert.Contains("[engine] scene 2 loaded", Log());
-        // Nothing of the old run is left; the shop has written a fresh game's defaults.
-        var expected = new Dictionary<string, int>
-        {
-            ["_lastPlay"] = 1, ["_glock"] = 1, ["_hp"] = 100, ["_psycho"] = 100, ["_grenade"] = 0, ["_block"] = 0,
-        };
-        Assert.Equal(expected, Prefs());
-    }
-
-    [Fact]
-    public void Test_start_prepares_the_last_day_and_opens_the_menu()
-    {
-        SeedPrefs("""{"BANK_KEY": 800}""");
-
-        Play("2 click TestingStart\n4 click ConfirmTestingStart\n20 quit\n");
-
-        Assert.Contains("[engine] scene 2 loaded", Log());
-        var expected = new Dictionary<string, int>
-        {
-            ["_day"] = 1, ["_hp"] = 100, ["_weaponSelect"] = 3, ["_block"] = 6, ["_grenade"] = 3, ["_lastPlay"] = 1,
-            // and what the shop fills in around them
-            ["_glock"] = 1, ["_psycho"] = 100,
-        };
-        Assert.Equal(expected, Prefs());
+        var prefs = expected.Split(' ').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(prefs, Prefs());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Holdout.EndToEnd.Tests.CommandLineRuns;
 using Holdout.ReleaseKit;
 using Xunit.Abstractions;
 

@@ -8,11 +8,11 @@ namespace Holdout.Engine.Tests.Automation;
 /// <summary>Scripts as a hostile or careless user writes them: disabled controls, terminal escapes, huge files and numbers.</summary>
 public sealed class ScriptHardeningTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-script-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public ScriptHardeningTests() => Directory.CreateDirectory(_folder);
+    private string Folder => _temp.Path;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_click_on_a_disabled_control_stops_the_run_saying_it_is_disabled_and_presses_nothing()
@@ -85,16 +85,16 @@ public sealed class ScriptHardeningTests : IDisposable
             return;
         }
 
-        path = path.Replace("FOLDER", _folder, StringComparison.Ordinal);
+        path = path.Replace("FOLDER", Folder, StringComparison.Ordinal);
         var ex = Assert.Throws<ScriptException>(() => Script.Load(path));
 
-        Assert.Equal(message.Replace("FOLDER", _folder, StringComparison.Ordinal), ex.Message);
+        Assert.Equal(message.Replace("FOLDER", Folder, StringComparison.Ordinal), ex.Message);
     }
 
     [Fact]
     public void A_script_just_under_the_cap_loads_and_one_just_over_is_refused()
     {
-        var path = Path.Combine(_folder, "big.txt");
+        var path = Path.Combine(Folder, "big.txt");
         var line = "0 press A\n"u8.ToArray();
         var bytes = new byte[Script.MaxFileBytes];
         for (int i = 0; i + line.Length <= bytes.Length; i += line.Length)

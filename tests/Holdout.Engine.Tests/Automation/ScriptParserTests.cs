@@ -96,7 +96,8 @@ public class ScriptParserTests
     [Fact]
     public void A_missing_script_file_is_a_script_error_naming_the_path()
     {
-        var path = Path.Combine(Path.GetTempPath(), "holdout-no-such-script-" + Guid.NewGuid().ToString("N") + ".txt");
+        using var temp = new TempFolder();
+        var path = temp.File("no-such-script.txt");
 
         var ex = Assert.Throws<ScriptException>(() => Script.Load(path));
 

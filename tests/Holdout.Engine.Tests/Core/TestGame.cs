@@ -77,17 +77,5 @@ internal sealed class TestGame
     public void StepFrames(int count) => Headless.StepFrames(count);
 
     /// <summary>Steps until <paramref name="done"/> holds and gives that frame's number, or null after the cap.</summary>
-    public long? StepUntil(Func<bool> done, int maxFrames = 200)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            Headless.StepFrame();
-            if (done())
-            {
-                return Frame;
-            }
-        }
-
-        return null;
-    }
+    public long? StepUntil(Func<bool> done, int maxFrames = 200) => Headless.StepUntil(done, maxFrames) is null ? null : Frame;
 }

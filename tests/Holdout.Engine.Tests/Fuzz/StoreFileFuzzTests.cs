@@ -3,7 +3,6 @@ using System.Text.Json;
 using CsCheck;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
-using Holdout.Engine.Tests.Storage;
 
 namespace Holdout.Engine.Tests.Fuzz;
 

@@ -48,10 +48,7 @@ public sealed class PooledBulletTests
             MoveTo(bullet, 0f);
         }
 
-        for (int frame = 0; frame < 20 && bullet.ActiveSelf; frame++)
-        {
-            s.Step();
-        }
+        s.Run.StepUntil(() => !bullet.ActiveSelf, 20);
 
         Assert.Equal(["Zone trigger-begin Bullet", "Bullet trigger-begin Zone"], s.Take());
     }

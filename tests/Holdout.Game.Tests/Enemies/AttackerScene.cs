@@ -9,7 +9,6 @@ using Holdout.Engine.Core;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Physics;
 using Holdout.Engine.UI;
-using Holdout.Game.Tests.Attackers;
 
 namespace Holdout.Game.Tests.Enemies;
 

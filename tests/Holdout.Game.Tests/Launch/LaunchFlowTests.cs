@@ -9,19 +9,16 @@ namespace Holdout.Game.Tests.Launch;
 /// <summary>One launch as both hosts run it, on a host that records what the flow asks of it.</summary>
 public sealed class LaunchFlowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-launch-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    /// <summary>The data folder, made by the launch itself.</summary>
+    private string Folder => _temp.File("data");
+
+    public void Dispose() => _temp.Dispose();
 
     /// <summary>One empty scene, and a start hook that leaves a value to save.</summary>
     private GameLaunch Launch(int? frames = null, string? script = null) => new(
-        new CommandLineOptions { DataDir = _folder, Headless = true, Frames = frames, Seed = 5 },
+        new CommandLineOptions { DataDir = Folder, Headless = true, Frames = frames, Seed = 5 },
         script is null ? null : Script.Parse(script, "test.script"),
         new SceneCatalog().Add(0, _ => { }),
         [runtime => runtime.Store.SetInt("Coins", 7)]);
@@ -49,7 +46,7 @@ public sealed class LaunchFlowTests : IDisposable
         // A close goes through the frame: the game had quit before the host closed.
         Assert.Equal(closeAt != long.MaxValue, host.QuitBeforeClosing);
         Assert.Equal(["closing, frame lines 0", "closed, frame lines 1", "finish 0"], host.Calls);
-        Assert.Contains("\"Coins\": 7", File.ReadAllText(Path.Combine(_folder, Store.FileName)));
+        Assert.Contains("\"Coins\": 7", File.ReadAllText(Path.Combine(Folder, Store.FileName)));
     }
 
     [Fact]
@@ -60,14 +57,14 @@ public sealed class LaunchFlowTests : IDisposable
         Assert.Throws<ScriptStepException>(() => LaunchFlow.Run(Launch(script: "1 click Nowhere"), host, TextWriter.Null));
 
         Assert.Equal(["closing, frame lines 0", "closed, frame lines 1"], host.Calls);
-        Assert.Contains(File.ReadAllLines(Path.Combine(_folder, GameLog.FileName)), l => l.StartsWith("[engine] script stopped: ", StringComparison.Ordinal));
+        Assert.Contains(File.ReadAllLines(Path.Combine(Folder, GameLog.FileName)), l => l.StartsWith("[engine] script stopped: ", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Progress_left_unsaved_is_said_and_given_to_the_host_as_exit_code_4()
     {
         // A folder where prefs.json goes: the store runs in memory and the start hook's value has nowhere to go.
-        Directory.CreateDirectory(Path.Combine(_folder, Store.FileName));
+        Directory.CreateDirectory(Path.Combine(Folder, Store.FileName));
         var host = new WatchedHost();
         var stderr = new StringWriter();
 
@@ -86,7 +83,7 @@ public sealed class LaunchFlowTests : IDisposable
         Assert.Equal(ExitCode.Failed, LaunchFlow.Run(Launch(frames: 1), host, TextWriter.Null));
 
         Assert.Empty(host.Calls);
-        Assert.False(File.Exists(Path.Combine(_folder, Store.FileName)));
+        Assert.False(File.Exists(Path.Combine(Folder, Store.FileName)));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Holdout.Content;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
-using Holdout.Game.Tests.Battle;
+using Holdout.Game.Tests.GameplayManager;
 
 namespace Holdout.Game.Tests.Menu;
 
@@ -11,21 +11,18 @@ namespace Holdout.Game.Tests.Menu;
 [Collection("Battle")]
 public sealed class ControlsPageTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-controls-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
     public ControlsPageTests() => EventManager.ResetForTests();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    /// <summary>The data folder, made by the settings file itself when it first writes.</summary>
+    private string Folder => _temp.File("data");
 
-    private GameSettings Settings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme).Settings;
+    public void Dispose() => _temp.Dispose();
 
-    private string SettingsText => File.ReadAllText(Path.Combine(_folder, SettingsFile.FileName));
+    private GameSettings Settings() => SettingsFile.Open(Folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme).Settings;
+
+    private string SettingsText => File.ReadAllText(Path.Combine(Folder, SettingsFile.FileName));
 
     private static string Keys(GameSettings s, string id) => string.Join(",", s.Bindings.KeysOf(s.Bindings.IndexOf(id)));
 

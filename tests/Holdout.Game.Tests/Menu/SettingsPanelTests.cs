@@ -9,19 +9,16 @@ namespace Holdout.Game.Tests.Menu;
 /// <summary>The settings dialog as a person uses it, with the settings kept in a real data folder.</summary>
 public sealed class SettingsPanelTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-    }
+    /// <summary>The data folder, made by the settings file itself when it first writes.</summary>
+    private string Folder => _temp.File("data");
 
-    private SettingsFile OpenSettings() => SettingsFile.Open(_folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme);
+    public void Dispose() => _temp.Dispose();
 
-    private string SettingsText => File.ReadAllText(Path.Combine(_folder, SettingsFile.FileName));
+    private SettingsFile OpenSettings() => SettingsFile.Open(Folder, new GameLog(), TextWriter.Null, controls: GameControls.Scheme);
+
+    private string SettingsText => File.ReadAllText(Path.Combine(Folder, SettingsFile.FileName));
 
     private static SettingsPanel Panel(GameRun run) => run.Find<SettingsPanel>();
 
@@ -117,7 +114,7 @@ public sealed class SettingsPanelTests : IDisposable
         settings.MasterVolume.Value = 30;
         settings.ShowFrameTime.Value = true;
         var before = SettingsText;
-        var store = Store.OpenFolder(_folder, new GameLog(), TextWriter.Null);
+        var store = Store.OpenFolder(Folder, new GameLog(), TextWriter.Null);
         store.SetInt("_day", 9);
         store.SetInt("_lastPlay", 2);
         store.WriteBack();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Autoplay;
 using Holdout.Engine.Input;
-using Holdout.Game.Tests.BattleArms;
+using Holdout.Game.Tests.Weapons;
 
 namespace Holdout.Game.Tests.Runs;
 
@@ -14,10 +14,9 @@ public class TouchAndPauseAutoplayTests
     [Fact]
     public void On_touch_the_autoplay_wins_day_20_with_thumbs_on_the_stick_and_buttons_and_never_a_key()
     {
-        var run = new AutoplayRun(seed: 3, autoplay: false, touch: true);
-        var input = new RecordingInput(run.Game.Runtime.Input);
-        var player = new AutoPlayer(new ScreenView(run.Game.Runtime), input, 3);
-        run.Game.BeforeFrame += _ => player.BeforeFrame();
+        RecordingInput? recorded = null;
+        var run = new AutoplayRun(seed: 3, input: keys => recorded = new RecordingInput(keys), touch: true);
+        var input = recorded!;
 
         Assert.True(run.WinsFirstDay());
 

@@ -36,10 +36,10 @@ public sealed class WholeRunTests
     public void A_run_lost_on_the_street_wipes_the_store_and_comes_back_to_the_start_with_continue_disabled()
     {
         var run = new AutoplayRun(seed: 2, autoplay: false);
-        Click(run, "NewGame");
+        run.Run.Click("NewGame");
         Assert.True(run.RunUntil(() => run.Scene == GameScenes.Menu, 10));
         run.Store.SetInt("_hp", 10);
-        Click(run, "PlayGame");
+        run.Run.Click("PlayGame");
 
         // Nobody at the controls: the first attackers walk up and strike until the player falls.
         Assert.True(run.RunUntil(() => run.Scene == GameScenes.Battle && !run.Store.HasKey("_lastPlay"), 300), "the player never fell");
@@ -81,10 +81,9 @@ public sealed class WholeRunTests
     [Fact]
     public void The_autoplay_plays_through_keys_and_mouse_events_alone()
     {
-        var run = new AutoplayRun(seed: 3, autoplay: false);
-        var input = new RecordingInput(run.Game.Runtime.Input);
-        var player = new Holdout.Autoplay.AutoPlayer(new Holdout.Autoplay.ScreenView(run.Game.Runtime), input, 3);
-        run.Game.BeforeFrame += _ => player.BeforeFrame();
+        RecordingInput? recorded = null;
+        var run = new AutoplayRun(seed: 3, input: keys => recorded = new RecordingInput(keys));
+        var input = recorded!;
 
         Assert.True(run.WinsFirstDay());
 
@@ -97,13 +96,4 @@ public sealed class WholeRunTests
 
     private static UiButton ContinueButton(AutoplayRun run) =>
         run.Game.Runtime.Finds.ByName("ContinueGame")!.GetComponent<UiButton>()!;
-
-    private static void Click(AutoplayRun run, string name)
-    {
-        var centre = run.Game.Runtime.Ui.FindControl(name)!.Value.Rect.ScreenRect.Centre;
-        run.Game.Pointer(PointerPhase.Down, centre.X, centre.Y);
-        run.Game.StepFrame();
-        run.Game.Pointer(PointerPhase.Up, centre.X, centre.Y);
-        run.Game.StepFrame();
-    }
 }

@@ -108,10 +108,7 @@ public class BulletTests
         var lane = new Lane("Head", speed, frameTime, zoneX);
         lane.Fire();
 
-        for (int i = 0; i < 20 && lane.Object.ActiveSelf; i++)
-        {
-            lane.Game.StepFrame();
-        }
+        lane.Game.StepUntil(() => !lane.Object.ActiveSelf, 20);
 
         Assert.False(lane.Object.ActiveSelf);
         Assert.Single(lane.Blood);

@@ -75,19 +75,7 @@ internal sealed class WeaponRange
     }
 
     /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="cap"/>; the count, or null.</summary>
-    public int? FramesUntil(Func<bool> done, int cap = 500)
-    {
-        for (int i = 1; i <= cap; i++)
-        {
-            Game.StepFrame();
-            if (done())
-            {
-                return i;
-            }
-        }
-
-        return null;
-    }
+    public int? FramesUntil(Func<bool> done, int cap = 500) => Game.StepUntil(done, cap);
 
     public int Count(string logLine) => Log.Lines.Count(l => l == logLine);
 
