@@ -56,17 +56,17 @@ public sealed class AutoPlayer
 
         switch (scene)
         {
-            case 0:
+            case GameScenes.Start:
                 Start();
                 break;
-            case 1:
+            case GameScenes.Battle:
                 if (!_pause.Act())
                 {
                     _battle.Act();
                 }
 
                 break;
-            case 2:
+            case GameScenes.Menu:
                 _shop.Act();
                 break;
         }
