@@ -115,6 +115,8 @@ public sealed class LaunchFlowTests : IDisposable
 
         public bool EndsAutoplayRuns => true;
 
+        public bool TakesScreenshots => false;
+
         public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
         {
             if (!Opens)
