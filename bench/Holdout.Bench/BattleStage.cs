@@ -37,12 +37,12 @@ internal sealed class BattleStage
         store.SetInt("_day", day);
         store.SetInt("_hp", EndlessHealth);
         store.SetInt("_block", 6);
-        Game = new HeadlessRuntime(GameScenes.Catalog(Content.Value), GameScenes.Battle, new HeadlessOptions
+        Game = new HeadlessRuntime(GameSetup.Catalog(Content.Value), GameScenes.Battle, new HeadlessOptions
         {
             Store = store,
             Log = log,
             FrameTime = frameTime,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(Content.Value),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(Content.Value),
         });
         Game.StepFrame();
         Days = Find<DayManager>();

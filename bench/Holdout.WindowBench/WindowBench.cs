@@ -64,13 +64,13 @@ public static class WindowBench
         var content = GameContent.Load();
         var runtime = new Runtime(new RuntimeOptions
         {
-            Scenes = GameScenes.Catalog(content),
+            Scenes = GameSetup.Catalog(content),
             Clock = host.Clock,
             Host = host,
             Log = log,
             Store = store,
             Seed = 1,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(content),
         });
         runtime.Start(sceneIndex);
         SceneSetup.Stage(scene, runtime, host, crowd, particles);

@@ -40,8 +40,6 @@ internal static class CommandLine
         + "Exit codes: 0 done; 2 bad arguments or script; 3 a script step could not be carried out;\n"
         + "4 progress was not saved (the disk is full, the folder is read-only, ...); 1 anything else.";
 
-    private const int LastScene = 3;
-
     /// <exception cref="CommandLineException">An argument is unknown, repeated, missing its value or has a bad one.</exception>
     public static CommandLineOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
@@ -220,7 +218,7 @@ internal static class CommandLine
             : throw new CommandLineException($"--jobs: {QuotedText.Quote(value)} is not a number of runs at a time (1 or more)");
 
     private static int ParseScene(string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= LastScene
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= GameScenes.Finale
             ? n
             : throw new CommandLineException($"--scene: {QuotedText.Quote(value)} is not a scene (0 start, 1 battle, 2 menu, 3 finale)");
 

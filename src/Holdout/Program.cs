@@ -80,11 +80,11 @@ internal static class Program
     internal static SceneCatalog BuildScenes()
     {
         GameContent.BeginLoading();
-        return GameScenes.Catalog(GameContent.Load);
+        return GameSetup.Catalog(GameContent.Load);
     }
 
     /// <summary>The game's program-start hooks: run once after the first scene is built, before its first activations.</summary>
-    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks() => GameScenes.ProgramStartHooks(GameContent.Load);
+    internal static IReadOnlyList<Action<Runtime>> ProgramStartHooks() => GameSetup.ProgramStartHooks(GameContent.Load);
 
     private static string OneLine(string message) => message.ReplaceLineEndings(" ");
 }

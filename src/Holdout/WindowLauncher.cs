@@ -40,6 +40,8 @@ internal sealed class WindowLauncher : ILaunchHost
 
     public bool EndsAutoplayRuns => false;
 
+    public bool TakesScreenshots => true;
+
     public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
     {
         var window = NativeScreenshots.OpenFrom(session.DataDir, () => GameWindow.Open(fullscreen: false, vsync: true));

@@ -27,14 +27,14 @@ internal sealed class GameRun
     {
         var content = GameContent.Load();
         RecordingAudioBackend? audio = null;
-        Game = new HeadlessRuntime(GameScenes.Catalog(content), scene, new HeadlessOptions
+        Game = new HeadlessRuntime(GameSetup.Catalog(content), scene, new HeadlessOptions
         {
             Store = store ?? Store.InMemory(),
             Settings = settings,
             Records = records,
             IsMobile = touch,
             Seed = seed,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(content),
             Configure = rt => rt.Audio.Backend = audio = new RecordingAudioBackend(rt),
         });
         Audio = audio!;

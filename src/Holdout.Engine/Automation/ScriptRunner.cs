@@ -33,14 +33,26 @@ public sealed class ScriptRunner
     {
         _script = script;
         _screenshot = screenshot;
-        if (screenshot is null)
+        CheckRunnable(script, takesScreenshots: screenshot is not null);
+    }
+
+    /// <summary>
+    /// Refuses a script the host cannot carry out, before anything is opened for it: a launch
+    /// refused for its script must leave the data folder as it found it.
+    /// </summary>
+    /// <exception cref="ScriptException">The script has a screenshot and the host takes none.</exception>
+    public static void CheckRunnable(Script script, bool takesScreenshots)
+    {
+        if (takesScreenshots)
         {
-            foreach (var c in script.Commands)
+            return;
+        }
+
+        foreach (var c in script.Commands)
+        {
+            if (c.Action == ScriptAction.Screenshot)
             {
-                if (c.Action == ScriptAction.Screenshot)
-                {
-                    throw new ScriptException(script.SourceName, c.LineNumber, c.Line, "screenshot needs window mode");
-                }
+                throw new ScriptException(script.SourceName, c.LineNumber, c.Line, "screenshot needs window mode");
             }
         }
     }

@@ -58,17 +58,17 @@ public sealed class AutoPlayer
 
         switch (scene)
         {
-            case 0:
+            case GameScenes.Start:
                 Start(frameSeconds);
                 break;
-            case 1:
+            case GameScenes.Battle:
                 if (!_pause.Act(frameSeconds))
                 {
                     _battle.Act(frameSeconds);
                 }
 
                 break;
-            case 2:
+            case GameScenes.Menu:
                 _shop.Act(frameSeconds);
                 break;
         }

@@ -39,14 +39,14 @@ public sealed class SimulatedRun
     {
         var store = Store.InMemory();
         var log = new GameLog();
-        var game = new HeadlessRuntime(GameScenes.Catalog(_content), GameScenes.Start, new HeadlessOptions
+        var game = new HeadlessRuntime(GameSetup.Catalog(_content), GameScenes.Start, new HeadlessOptions
         {
             FrameTime = FrameTime,
             Seed = seed,
             Store = store,
             Log = log,
             IsMobile = Touch,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(_content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(_content),
         });
         var player = AutoPlayer.For(game.Runtime);
         game.BeforeFrame += _ => player.BeforeFrame();

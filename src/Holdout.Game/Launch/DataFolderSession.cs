@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
+using Holdout.Behaviours.Records;
 using Holdout.Content;
-using Holdout.Content.Records;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 

@@ -8,6 +8,8 @@ public sealed class HeadlessLaunchHost(double frameTime) : ILaunchHost
 {
     public bool EndsAutoplayRuns => true;
 
+    public bool TakesScreenshots => false;
+
     public ILaunchFrames Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr) =>
         new Frames(new HeadlessRuntime(options, scene, frameTime));
 

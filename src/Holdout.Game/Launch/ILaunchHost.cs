@@ -11,6 +11,9 @@ public interface ILaunchHost
     /// <summary>True where nobody is there to end an autoplay run, so it ends itself back on the start scene.</summary>
     bool EndsAutoplayRuns { get; }
 
+    /// <summary>Whether this host can save a script's screenshots; a script that asks for one elsewhere is refused before the data folder is opened.</summary>
+    bool TakesScreenshots { get; }
+
     /// <summary>
     /// Opens what the frames need, once the data folder is held, and starts a runtime made from
     /// <paramref name="options"/> with this host's clock and input in scene <paramref name="scene"/>.

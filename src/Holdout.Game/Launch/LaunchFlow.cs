@@ -21,6 +21,11 @@ public static class LaunchFlow
     public static int Run(GameLaunch launch, ILaunchHost host, TextWriter stderr)
     {
         var options = launch.Options;
+        if (launch.Script is { } script)
+        {
+            ScriptRunner.CheckRunnable(script, host.TakesScreenshots);
+        }
+
         using var signals = QuitSignals.Listen();
         using var session = DataFolderSession.Open(options.DataDir, stderr);
         var settings = session.Settings.Settings;

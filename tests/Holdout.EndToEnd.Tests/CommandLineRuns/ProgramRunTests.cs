@@ -78,6 +78,7 @@ public sealed class ProgramRunTests : IDisposable
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(":1: screenshot needs window mode", result.Stderr);
+        Assert.False(Directory.Exists(DataDir));
     }
 
     [Fact]

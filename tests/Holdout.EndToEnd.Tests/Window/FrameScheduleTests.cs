@@ -94,7 +94,7 @@ public sealed class FrameScheduleTests
         var game = new HeadlessRuntime(new SceneCatalog().Add(0, _ => { }), 0, new HeadlessOptions
         {
             Settings = settings,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(GameContent.Load()),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(GameContent.Load()),
         });
         game.StepFrame();
         Assert.Equal(60, game.Runtime.Time.TargetFrameRate);

@@ -1,5 +1,4 @@
-using Holdout.Content.Records;
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.Records;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Attackers;
 using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;

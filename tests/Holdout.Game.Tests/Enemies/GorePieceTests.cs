@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Content.Templates.Attackers;
+using Holdout.Behaviours.Attackers;
 using Holdout.Engine.Core;
 
 namespace Holdout.Game.Tests.Enemies;

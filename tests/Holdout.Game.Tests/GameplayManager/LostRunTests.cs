@@ -1,4 +1,3 @@
-using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 
 namespace Holdout.Game.Tests.GameplayManager;

@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Settings;
 using Holdout.Content.Sound;
 using Holdout.Engine.Input;
 

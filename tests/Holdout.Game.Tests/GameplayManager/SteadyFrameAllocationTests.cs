@@ -27,10 +27,10 @@ public class SteadyFrameAllocationTests
         store.SetInt("_hp", 100_000_000);
         store.SetInt("_block", 3);
         var content = GameContent.Load();
-        var game = new HeadlessRuntime(GameScenes.Catalog(content), GameScenes.Battle, new HeadlessOptions
+        var game = new HeadlessRuntime(GameSetup.Catalog(content), GameScenes.Battle, new HeadlessOptions
         {
             Store = store,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(content),
         });
         game.StepFrame();
         foreach (var key in new[] { Key.B, Key.F, Key.B })

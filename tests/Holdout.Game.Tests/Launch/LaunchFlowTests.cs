@@ -1,5 +1,4 @@
 using Holdout.Autoplay;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Diagnostics;
@@ -115,6 +114,8 @@ public sealed class LaunchFlowTests : IDisposable
         public bool QuitBeforeClosing { get; set; }
 
         public bool EndsAutoplayRuns => true;
+
+        public bool TakesScreenshots => false;
 
         public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
         {

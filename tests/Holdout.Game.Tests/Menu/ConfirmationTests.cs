@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.UI;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;

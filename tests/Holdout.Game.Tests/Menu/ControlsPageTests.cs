@@ -1,5 +1,5 @@
+using Holdout.Behaviours.Settings;
 using Holdout.Content;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;

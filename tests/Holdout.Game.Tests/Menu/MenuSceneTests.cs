@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Input;

@@ -48,7 +48,7 @@ public class SceneLayoutTests
 
     private static IEnumerable<int> SceneNumbers()
     {
-        var catalog = GameScenes.Catalog(GameContent.Load());
+        var catalog = GameSetup.Catalog(GameContent.Load());
         return Enumerable.Range(0, 64).Where(catalog.Contains);
     }
 

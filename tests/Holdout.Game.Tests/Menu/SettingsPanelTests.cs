@@ -1,5 +1,5 @@
+using Holdout.Behaviours.Settings;
 using Holdout.Content;
-using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Diagnostics;
 using Holdout.Engine.Storage;

@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Shop;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Core;
 using Holdout.Engine.UI;

@@ -1,5 +1,4 @@
 using Block.architecture;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 

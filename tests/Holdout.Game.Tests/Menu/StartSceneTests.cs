@@ -1,4 +1,3 @@
-using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Storage;

@@ -1,5 +1,4 @@
 using Holdout.Autoplay;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Input;
 using Holdout.Engine.Storage;

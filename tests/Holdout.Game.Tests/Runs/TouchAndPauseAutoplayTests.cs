@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Autoplay;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Game.Tests.Weapons;
 

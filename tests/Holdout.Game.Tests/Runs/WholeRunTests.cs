@@ -1,4 +1,3 @@
-using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Content.Scenes;
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Input;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.Storage;

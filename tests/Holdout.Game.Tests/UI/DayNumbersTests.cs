@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class DayNumbersTests
     public DayNumbersTests() => EventManager.ResetForTests();
 
     private static string[] Shown(ArmedBattle b, string panel) =>
-        [.. b.Runtime.Objects.Single(o => o.Name == panel).GetComponentInChildren<Holdout.Content.Scenes.DayNumbers>()!._values.Select(l => l.Text)];
+        [.. b.Runtime.Objects.Single(o => o.Name == panel).GetComponentInChildren<Holdout.Behaviours.Battle.DayNumbers>()!._values.Select(l => l.Text)];
 
     private static Enemy[] AwaitWave(ArmedBattle b, int size)
     {

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Holdout.Behaviours.Attackers;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Art;
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
-using Holdout.Content.Templates.Attackers;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 using Holdout.Game.Tests.Weapons;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Content.Scenes;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Automation;
 using Holdout.Engine.Core;

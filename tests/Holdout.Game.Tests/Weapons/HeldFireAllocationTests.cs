@@ -43,11 +43,11 @@ public class HeldFireAllocationTests
             }
         };
         var content = GameContent.Load();
-        var game = new HeadlessRuntime(GameScenes.Catalog(content), GameScenes.Battle, new HeadlessOptions
+        var game = new HeadlessRuntime(GameSetup.Catalog(content), GameScenes.Battle, new HeadlessOptions
         {
             Store = store,
             Log = log,
-            ProgramStartHooks = GameScenes.ProgramStartHooks(content),
+            ProgramStartHooks = GameSetup.ProgramStartHooks(content),
         });
         game.StepFrame();
         game.Runtime.Finds.First<DayManager>()!._timeLeft = 1e9f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Scenes;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Art;
 using Holdout.Content.Sound;
 using Holdout.Engine.Animation;

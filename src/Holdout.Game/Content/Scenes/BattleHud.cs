@@ -1,5 +1,6 @@
 using System.Numerics;
 using Block.architecture;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Art;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
@@ -57,10 +58,6 @@ internal sealed class BattleHud
 
     /// <summary>Its arm and sound are set by the scene, which has them.</summary>
     public RefusedCue Refused { get; }
-    public SceneObject WaveTimerPanel { get; private set; } = null!;
-    public Label DayLabel { get; private set; } = null!;
-    public Label TimerLabel { get; private set; } = null!;
-    public UiButton StartWaveFast { get; private set; } = null!;
 
     private static BloodScreen BloodOverlay(UiKit ui, SceneObject canvas)
     {
@@ -228,17 +225,18 @@ internal sealed class BattleHud
         return cue;
     }
 
-    private void WaveTimer(UiKit ui, SceneObject canvas, SoundManagerGame sounds, DayManager days)
+    /// <summary>The day, the countdown to the next wave and the button that cuts it short: the day manager shows them, so they are handed to it here.</summary>
+    private static void WaveTimer(UiKit ui, SceneObject canvas, SoundManagerGame sounds, DayManager days)
     {
         var panel = BattleUi.Framed(ui, canvas, "WaveTimer", UiKit.Top, new Vector2(0, -150), new Vector2(560, 260), 0.8f);
         panel.RaycastTarget = false;
         var o = panel.Object;
         UiKit.Text(o, "DayCaption", "DAY", UiKit.Top, new Vector2(-110, -62), new Vector2(160, 60), Theme.BodySize, Theme.TextDim, TextAlign.Right);
-        DayLabel = UiKit.Text(o, "DayCount", "20", UiKit.Top, new Vector2(74, -62), new Vector2(160, 80), Theme.HeadingSize, Theme.Accent, TextAlign.Left);
+        days._textDayCount = UiKit.Text(o, "DayCount", "20", UiKit.Top, new Vector2(74, -62), new Vector2(160, 80), Theme.HeadingSize, Theme.Accent, TextAlign.Left);
         UiKit.Text(o, "TimerCaption", "next wave in", UiKit.Top, new Vector2(-70, -138), new Vector2(300, 56), Theme.BodySize, Theme.Text, TextAlign.Right);
-        TimerLabel = UiKit.Text(o, "TimerCount", "5", UiKit.Top, new Vector2(176, -138), new Vector2(120, 80), Theme.HeadingSize, Theme.Text, TextAlign.Left);
-        WaveTimerPanel = o;
-        StartWaveFast = BattleUi.Button(ui, sounds, o, "StartWaveFast", "Bring them on", UiKit.Bottom, new Vector2(0, 56), new Vector2(360, 76),
+        days.timerText = UiKit.Text(o, "TimerCount", "5", UiKit.Top, new Vector2(176, -138), new Vector2(120, 80), Theme.HeadingSize, Theme.Text, TextAlign.Left);
+        days._waveTimerPanel = o;
+        BattleUi.Button(ui, sounds, o, "StartWaveFast", "Bring them on", UiKit.Bottom, new Vector2(0, 56), new Vector2(360, 76),
             days.StartWaveFast, Theme.SmallSize + 4);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
+using Holdout.Behaviours.Records;
+using Holdout.Behaviours.UI;
 using Holdout.Content.Art;
-using Holdout.Content.Records;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Art;
 using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
@@ -91,7 +92,7 @@ internal static class BattlePlayer
         box.IsTrigger = true;
         box.Size = KickSize;
         kick.AddComponent<KickArea>();
-        kick.AddComponent<BattleFxLifetime>().Seconds = 1f;
+        kick.AddComponent<BattleFxLifetime>().Seconds = KickTimings.CopySeconds;
         return kick;
     }
 }

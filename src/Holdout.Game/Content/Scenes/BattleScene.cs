@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Content.Sound;
 using Holdout.Content.Templates;
 using Holdout.Engine.Audio;
@@ -58,9 +59,6 @@ internal static class BattleScene
 
         var ui = new UiKit(content);
         var hud = new BattleHud(scene, ui, sounds, days);
-        days._textDayCount = hud.DayLabel;
-        days.timerText = hud.TimerLabel;
-        days._waveTimerPanel = hud.WaveTimerPanel;
         player._imageHpBar = hud.HealthBar;
         player._blockCountText = hud.BlockCount;
         player.BloodScreen = hud.BloodScreen;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Battle;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.UI;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 using Holdout.Engine.UI;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Block.architecture;
+using Holdout.Behaviours.Records;
+using Holdout.Behaviours.Shop;
 using Holdout.Content.Art;
-using Holdout.Content.Records;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Settings;
 using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Shop;
 using Holdout.Content.Art;
 using Holdout.Engine.Core;
 using Holdout.Engine.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Art;
-using Holdout.Content.Records;
+using Holdout.Behaviours.Records;
 using Holdout.Content.Sound;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;

@@ -20,9 +20,14 @@ public sealed class Enemy : Component
 
     // Settings
     internal int _health;
+
+    // Always 0 and read by nothing: a day pays the coins WaveTable.Reward draws for it, whoever is killed.
     internal int _reward;
     internal float _speed;
     internal float _currentSpeed;
+
+    // Always 0 and read by nothing: a blow hurts by the strike template's DamageObject._damageAttack
+    // (BattleScene.StrikeDamage), the same for every kind.
     internal int _damageAttack;
     internal float _delayAttack;
     internal bool _isDead;

@@ -26,7 +26,7 @@ public sealed class FinishSceneManager : Component
 
     public void PlayClipCarTormoz() => PlayAlone(_clipPause);
 
-    public void ChangeScene() => Runtime.LoadScene(0);
+    public void ChangeScene() => Runtime.LoadScene(GameScenes.Start);
 
     private void PlayAlone(AudioClip? clip) => _audioSource?.PlayAlone(clip);
 }

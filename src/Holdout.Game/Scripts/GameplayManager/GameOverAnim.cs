@@ -3,5 +3,5 @@ using Holdout.Engine.Core;
 /// <summary>Animation-event hook of the game-over panel: back to the start scene.</summary>
 public sealed class GameOverAnim : Component
 {
-    public void ExitToStartScene() => Runtime.LoadScene(0);
+    public void ExitToStartScene() => Runtime.LoadScene(GameScenes.Start);
 }

@@ -6,8 +6,6 @@ using Holdout.Engine.UI;
 /// <summary>The battle scene's control: pause, game over, the won day and its reward, scene changes.</summary>
 public sealed class GameSceneManager : Component
 {
-    private const int FinaleScene = 3;
-
     internal SceneObject PanelPause = null!;
     internal SceneObject PanelGameOver = null!;
     internal SceneObject PanelFinishLevel = null!;
@@ -34,7 +32,7 @@ public sealed class GameSceneManager : Component
         PanelFinishLevel.SetActive(false);
 
         // Quitting mid-battle resumes from the menu: the day starts over from there.
-        Prefs.SetInt(SavedKeys.LastPlay, 2);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Menu);
     }
 
     protected override void OnFrame()
@@ -50,7 +48,7 @@ public sealed class GameSceneManager : Component
     {
         _player.FinishLevel();
         PanelFinishLevel.SetActive(true);
-        Prefs.SetInt(SavedKeys.LastPlay, 1);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Battle);
         int day = Prefs.GetInt(SavedKeys.Day) - 1;
         if (day < 0)
         {
@@ -112,7 +110,7 @@ public sealed class GameSceneManager : Component
         // Loads run in order, so the finale asked for second is where the player ends up.
         if (Prefs.GetInt(SavedKeys.Day) == 0)
         {
-            Runtime.LoadScene(FinaleScene);
+            Runtime.LoadScene(GameScenes.Finale);
         }
     }
 

@@ -6,10 +6,10 @@ public sealed class MainMenu : Component
     protected override void OnFirstActivated()
     {
         Time.TimeScale = 1f;
-        Prefs.SetInt(SavedKeys.LastPlay, 1);
+        Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Battle);
     }
 
-    public void PlayGame() => ChangeScene(1);
+    public void PlayGame() => ChangeScene(GameScenes.Battle);
 
     public void ChangeScene(int sceneNumber) => Runtime.LoadScene(sceneNumber);
 

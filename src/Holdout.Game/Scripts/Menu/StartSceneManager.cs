@@ -19,7 +19,7 @@ public sealed class StartSceneManager : Component
         else
         {
             SetContinueUsable(false);
-            Prefs.SetInt(SavedKeys.LastPlay, 2);
+            Prefs.SetInt(SavedKeys.LastPlay, GameScenes.Menu);
         }
 
         _textLoading?.SetActive(false);
@@ -36,10 +36,10 @@ public sealed class StartSceneManager : Component
         // was deleted in this scene, and that just brings the start scene back. The finale (3) would wipe the run,
         // and other numbers name no scene: those come from a damaged or hand-edited file, and the
         // menu is the safe place to resume (it rewrites the key itself).
-        if (scene is < 0 or > 2)
+        if (scene is < GameScenes.Start or > GameScenes.Menu)
         {
             Log.Write($"saved scene {scene} cannot be continued; opening the menu");
-            scene = 2;
+            scene = GameScenes.Menu;
         }
 
         ChangeScene(scene);
@@ -50,7 +50,7 @@ public sealed class StartSceneManager : Component
         _textLoading?.SetActive(true);
         _soundManager?.PlayClipClick();
         Prefs.DeleteAll();
-        ChangeScene(2);
+        ChangeScene(GameScenes.Menu);
     }
 
     public void TestingStart()
@@ -61,7 +61,7 @@ public sealed class StartSceneManager : Component
         Prefs.SetInt(SavedKeys.WeaponSelect, 3);
         Prefs.SetInt(SavedKeys.Blocks, 6);
         Prefs.SetInt(SavedKeys.Grenades, 3);
-        ChangeScene(2);
+        ChangeScene(GameScenes.Menu);
     }
 
     public void ChangeScene(int sceneNumber) => Runtime.LoadScene(sceneNumber);

@@ -6,7 +6,7 @@ public sealed class KickArea : Component
 {
     internal float _TimeKickActiveState;
 
-    protected override void OnFirstActivated() => _TimeKickActiveState = 0.3f;
+    protected override void OnFirstActivated() => _TimeKickActiveState = KickTimings.ReachSeconds;
 
     protected override void OnFrame() => _TimeKickActiveState -= Time.DeltaTime;
 

@@ -57,18 +57,10 @@ public sealed class MovePlayer : Component
     /// <summary>Low sanity drags the feet: slower and a weaker gait. At 0 or below the scene's values stand.</summary>
     private void ApplyPsychoBand(int p)
     {
-        (float vertical, float horizontal, float walk, float diagonal) row;
-        if (p > 90) row = (12, 16, 0f, 0f);
-        else if (p > 80) row = (11, 15, 0.1f, 0.01f);
-        else if (p > 70) row = (10, 14, 0.2f, 0.07f);
-        else if (p > 60) row = (9, 13, 0.2f, 0.1f);
-        else if (p > 50) row = (8, 10, 0.25f, 0.15f);
-        else if (p > 40) row = (7, 9, 0.3f, 0.17f);
-        else if (p > 30) row = (6, 8, 0.35f, 0.19f);
-        else if (p > 0) row = (5, 7, 0.4f, 0.2f);
-        else return;
-
-        (_speedVertical, _speedHorizontal, _psychoWalkAnim, _psychoWalkDiagonalAnim) = row;
+        if (PsychoBands.For(p) is { } band)
+        {
+            (_speedVertical, _speedHorizontal, _psychoWalkAnim, _psychoWalkDiagonalAnim) = (band.SpeedVertical, band.SpeedHorizontal, band.WalkAnim, band.WalkDiagonalAnim);
+        }
     }
 
     protected override void OnFrame()
@@ -222,8 +214,8 @@ public sealed class MovePlayer : Component
 
         Create(KickTemplate, KickPoint.Position, KickPoint.Rotation);
         _animator.CrossFade("Kick", 0f);
-        KickTime = 0.7f;
-        timeBtwKick = 2f;
+        KickTime = KickTimings.StandStillSeconds;
+        timeBtwKick = KickTimings.CooldownSeconds;
         _audioSource.PlayOneShot(_kick);
     }
 

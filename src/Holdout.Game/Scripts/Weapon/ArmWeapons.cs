@@ -175,16 +175,5 @@ public sealed class ArmWeapons : Component
     }
 
     /// <summary>Lost sanity shakes the hands: the lower the saved psycho value, the wilder the climb.</summary>
-    internal static int PsychoRecoilFor(int psycho, int unchanged) => psycho switch
-    {
-        > 90 => 0,
-        > 80 => 5,
-        > 70 => 10,
-        > 60 => 20,
-        > 50 => 35,
-        > 40 => 40,
-        > 30 => 45,
-        > 0 => 60,
-        _ => unchanged,
-    };
+    internal static int PsychoRecoilFor(int psycho, int unchanged) => PsychoBands.For(psycho)?.Recoil ?? unchanged;
 }

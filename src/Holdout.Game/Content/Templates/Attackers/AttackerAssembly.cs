@@ -64,9 +64,7 @@ internal static class AttackerAssembly
         }
 
         enemy._health = kind.KickHealth;
-        enemy._reward = kind.Reward;
         enemy._speed = kind.Speed;
-        enemy._damageAttack = kind.DamageAttack;
         enemy._delayAttack = kind.AttackLength;
         enemy.damagePoint = rig.DamagePoint.Transform;
         enemy._timeKickState = kind.TimeKickState;

@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Attackers;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Rendering;
 

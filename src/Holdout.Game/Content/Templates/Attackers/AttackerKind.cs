@@ -38,8 +38,6 @@ internal sealed record AttackerKind
     public required int HeadHealth { get; init; }
     public required int BodyHealth { get; init; }
     public required int LegHealth { get; init; }
-    public int Reward { get; init; } = 10;
-    public int DamageAttack { get; init; } = 10;
 
     /// <summary>One blow per loop of the "Attack" clip.</summary>
     public float AttackLength { get; init; } = 1.2f;

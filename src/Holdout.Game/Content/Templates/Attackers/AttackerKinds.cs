@@ -85,8 +85,6 @@ internal static class AttackerKinds
         HeadHealth = 170,
         BodyHealth = 240,
         LegHealth = 250,
-        Reward = 30,
-        DamageAttack = 20,
         AttackLength = 3f,
         Gait = new Gait { Period = 1.4f, Stride = 16f, Reach = 55f, ArmSwing = 12f, Lean = 4f, Bob = 2f, HeadNod = 4f },
     };
@@ -105,8 +103,6 @@ internal static class AttackerKinds
         HeadHealth = 110,
         BodyHealth = 170,
         LegHealth = 200,
-        Reward = 30,
-        DamageAttack = 15,
         AttackLength = 2.8f,
         Gait = new Gait { Period = 0.9f, Stride = 28f, Reach = 110f, ArmSwing = 18f, Lean = -12f, Bob = 1.5f, HeadNod = 12f },
     };
@@ -129,8 +125,6 @@ internal static class AttackerKinds
         HeadHealth = 280,
         BodyHealth = 500,
         LegHealth = 220,
-        Reward = 60,
-        DamageAttack = 30,
         AttackLength = 3f,
         Gait = new Gait { Period = 1.8f, Stride = 14f, Reach = 40f, ArmSwing = 10f, Lean = 2f, Bob = 2.5f, HeadNod = 3f },
     };

@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Attackers;
 using Holdout.Content.Art;
 using Holdout.Engine.Physics;
 
