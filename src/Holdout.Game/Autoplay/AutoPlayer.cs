@@ -1,3 +1,4 @@
+using Holdout.Autoplay.Street;
 using Holdout.Engine.Core;
 using Holdout.Engine.Mathematics;
 
@@ -41,6 +42,7 @@ public sealed class AutoPlayer
     public void BeforeFrame()
     {
         _hands.NextFrame();
+        float frameSeconds = _screen.FrameSeconds;
         int scene = _screen.Scene;
         if (scene != _scene)
         {
@@ -57,31 +59,31 @@ public sealed class AutoPlayer
         switch (scene)
         {
             case GameScenes.Start:
-                Start();
+                Start(frameSeconds);
                 break;
             case GameScenes.Battle:
-                if (!_pause.Act())
+                if (!_pause.Act(frameSeconds))
                 {
-                    _battle.Act();
+                    _battle.Act(frameSeconds);
                 }
 
                 break;
             case GameScenes.Menu:
-                _shop.Act();
+                _shop.Act(frameSeconds);
                 break;
         }
 
         _hands.AfterActs();
     }
 
-    private void Start()
+    private void Start(float frameSeconds)
     {
         if (_hands.Clicking)
         {
             return;
         }
 
-        _startWait = _startWait < 0f ? _random.Range(0.5f, 1f) : _startWait - 1f / 60f;
+        _startWait = _startWait < 0f ? _random.Range(0.5f, 1f) : _startWait - frameSeconds;
         if (_startWait > 0f)
         {
             return;

@@ -16,7 +16,7 @@ internal sealed class PauseRecovery(ScreenView screen, Hands hands, Rng random)
     public void Reset() => _wait = -1f;
 
     /// <returns>True while the game is paused: the fight waits.</returns>
-    public bool Act()
+    public bool Act(float frameSeconds)
     {
         var settings = screen.Button(CloseSettings);
         var resume = screen.Button(Resume);
@@ -32,7 +32,7 @@ internal sealed class PauseRecovery(ScreenView screen, Hands hands, Rng random)
             hands.PointerUp();
         }
 
-        _wait = _wait < 0f ? random.Range(0.4f, 0.9f) : _wait - 1f / 60f;
+        _wait = _wait < 0f ? random.Range(0.4f, 0.9f) : _wait - frameSeconds;
         if (_wait <= 0f && !hands.Clicking)
         {
             hands.Click((settings ?? resume)!.Value);

@@ -7,9 +7,16 @@ using Holdout.Engine.UI;
 namespace Holdout.Autoplay;
 
 /// <summary>
-/// What a person at the screen sees of the game, and nothing more: which scene is up, which buttons
-/// are shown and pressable, the numbers the HUD and the shop print, the bars' fill, and where the
-/// player and the living attackers are drawn. It only reads; every act goes through <see cref="IPlayerInput"/>.
+/// What a person at the screen can see, read from the scene behind the picture rather than from its
+/// pixels. The interface it reads as drawn: which scene is up, which controls are shown and whether a
+/// button is pressable (its <see cref="UiButton"/>), the text of shown labels and the fill of bars.
+/// The street it reads from the objects: the player by its tag, the gun where the object holding
+/// <see cref="ArmWeapons"/> is, and each attacker still tagged as one (a fallen one loses the tag) by
+/// its hit zones, <see cref="Head"/>, <see cref="HeadMEtal"/> (the helmet) and <see cref="Body"/>,
+/// taking the centre of each zone's <see cref="BoxCollider2D"/> for where that part is drawn (the box
+/// sits on the part's sprite); the camera turns all of it into screen points, and attackers with
+/// neither head nor feet on the screen are left out. It reads no health, state or behaviour of anyone,
+/// only the HUD's figures for the player. It only reads; every act goes through <see cref="IPlayerInput"/>.
 /// </summary>
 public sealed class ScreenView(Runtime runtime)
 {
@@ -21,6 +28,12 @@ public sealed class ScreenView(Runtime runtime)
 
     /// <summary>Game seconds so far: the clock a person would read on the wall, not the pause-frozen one.</summary>
     public double RealSeconds => runtime.Time.RealSeconds;
+
+    /// <summary>
+    /// The real time this frame stands for (a pause does not stop it), as a person feels it pass
+    /// between two looks: the autoplay's hesitations count it down, whatever the frame time.
+    /// </summary>
+    public float FrameSeconds => runtime.Time.UnscaledDeltaTime;
 
     /// <summary>The centre of the button named so, if it is on screen and can be pressed now.</summary>
     public Vector2? Button(string name)

@@ -21,14 +21,14 @@ internal sealed class Shopping(ScreenView screen, Hands hands, Rng random)
 
     public void Reset() => _wait = -1f;
 
-    public void Act()
+    public void Act(float frameSeconds)
     {
         if (hands.Clicking)
         {
             return;
         }
 
-        _wait = _wait < 0f ? random.Range(0.6f, 1.2f) : _wait - 1f / 60f;
+        _wait = _wait < 0f ? random.Range(0.6f, 1.2f) : _wait - frameSeconds;
         if (_wait > 0f)
         {
             return;
