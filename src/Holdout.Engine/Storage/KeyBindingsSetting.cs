@@ -11,24 +11,17 @@ namespace Holdout.Engine.Storage;
 /// left out, and a key written on two actions stays with the first (in the order the game lists
 /// them); each with a line saying so. Actions the file does not name keep their defaults.
 /// </summary>
-public sealed class KeyBindingsSetting : Setting
+public sealed class KeyBindingsSetting : BindingsSetting
 {
-    private readonly KeyBindings _bindings;
-
     public KeyBindingsSetting(string key, KeyBindings bindings)
-        : base(key, null, "Keys")
+        : base(key, "Keys", bindings)
     {
-        _bindings = bindings;
     }
-
-    public override string Shown => "";
-
-    public override void Reset() => _bindings.ResetToDefaults();
 
     internal override bool TryRead(JsonElement value, List<string> notes, out string reason)
     {
         reason = "";
-        var actions = _bindings.Actions;
+        var actions = Bindings.Actions;
         var wanted = new Key[actions.Count][];
         if (value.ValueKind != JsonValueKind.Object)
         {
@@ -38,7 +31,7 @@ public sealed class KeyBindingsSetting : Setting
         {
             foreach (var entry in value.EnumerateObject())
             {
-                int action = _bindings.IndexOf(entry.Name);
+                int action = Bindings.IndexOf(entry.Name);
                 if (action < 0)
                 {
                     notes.Add($"\"{Key}\" names an unknown action {QuotedText.Quote(entry.Name)}; left out");
@@ -71,19 +64,19 @@ public sealed class KeyBindingsSetting : Setting
             }
 
             taken.UnionWith(keys);
-            _bindings.Load(i, keys);
+            Bindings.Load(i, keys);
         }
 
-        _bindings.RaiseChanged();
+        Bindings.RaiseChanged();
         return true;
     }
 
     internal override void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject(Key);
-        for (int i = 0; i < _bindings.Actions.Count; i++)
+        for (int i = 0; i < Bindings.Actions.Count; i++)
         {
-            writer.WriteString(_bindings.Actions[i].Id, string.Join(", ", _bindings.KeysOf(i).Select(KeyNames.Name)));
+            writer.WriteString(Bindings.Actions[i].Id, string.Join(", ", Bindings.KeysOf(i).Select(KeyNames.Name)));
         }
 
         writer.WriteEndObject();
@@ -91,11 +84,11 @@ public sealed class KeyBindingsSetting : Setting
 
     internal override void CopyFrom(Setting other)
     {
-        var from = ((KeyBindingsSetting)other)._bindings;
-        if (!_bindings.SameAs(from))
+        var from = ((KeyBindingsSetting)other).Bindings;
+        if (!Bindings.SameAs(from))
         {
-            _bindings.CopyFrom(from);
-            _bindings.RaiseChanged();
+            Bindings.CopyFrom(from);
+            Bindings.RaiseChanged();
         }
     }
 
@@ -118,7 +111,7 @@ public sealed class KeyBindingsSetting : Setting
                 return false;
             }
 
-            if (_bindings.IsFixed(key))
+            if (Bindings.IsFixed(key))
             {
                 why = $"names {KeyNames.Name(key)}, which stays a test shortcut";
                 return false;

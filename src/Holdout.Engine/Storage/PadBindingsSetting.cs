@@ -10,25 +10,19 @@ namespace Holdout.Engine.Storage;
 /// a bad entry leaves its action on its default button, a button written twice stays with the
 /// first action, each with a line saying so.
 /// </summary>
-public sealed class PadBindingsSetting : Setting
+public sealed class PadBindingsSetting : BindingsSetting
 {
     public const string WalkStickKey = "walkStick";
-    private readonly KeyBindings _bindings;
 
     public PadBindingsSetting(string key, KeyBindings bindings)
-        : base(key, null, "Pad")
+        : base(key, "Pad", bindings)
     {
-        _bindings = bindings;
     }
-
-    public override string Shown => "";
-
-    public override void Reset() => _bindings.ResetToDefaults();
 
     internal override bool TryRead(JsonElement value, List<string> notes, out string reason)
     {
         reason = "";
-        var actions = _bindings.Actions;
+        var actions = Bindings.Actions;
         var wanted = new GamepadButtons?[actions.Count];
         bool rightStick = false;
         if (value.ValueKind != JsonValueKind.Object)
@@ -54,7 +48,7 @@ public sealed class PadBindingsSetting : Setting
                     continue;
                 }
 
-                int action = _bindings.IndexOf(entry.Name);
+                int action = Bindings.IndexOf(entry.Name);
                 if (action < 0 || actions[action].DefaultPad == GamepadButtons.None)
                 {
                     notes.Add($"\"{Key}\" names an action the pad does not do, {QuotedText.Quote(entry.Name)}; left out");
@@ -76,7 +70,7 @@ public sealed class PadBindingsSetting : Setting
         {
             if (actions[i].DefaultPad == GamepadButtons.None)
             {
-                _bindings.LoadPad(i, GamepadButtons.None);
+                Bindings.LoadPad(i, GamepadButtons.None);
                 continue;
             }
 
@@ -88,26 +82,26 @@ public sealed class PadBindingsSetting : Setting
             }
 
             taken.Add(button);
-            _bindings.LoadPad(i, button);
+            Bindings.LoadPad(i, button);
         }
 
-        _bindings.LoadStick(rightStick);
-        _bindings.RaiseChanged();
+        Bindings.LoadStick(rightStick);
+        Bindings.RaiseChanged();
         return true;
     }
 
     internal override void Write(Utf8JsonWriter writer)
     {
         writer.WriteStartObject(Key);
-        for (int i = 0; i < _bindings.Actions.Count; i++)
+        for (int i = 0; i < Bindings.Actions.Count; i++)
         {
-            if (_bindings.Actions[i].DefaultPad != GamepadButtons.None)
+            if (Bindings.Actions[i].DefaultPad != GamepadButtons.None)
             {
-                writer.WriteString(_bindings.Actions[i].Id, KeyNames.PadName(_bindings.PadAt(i)));
+                writer.WriteString(Bindings.Actions[i].Id, KeyNames.PadName(Bindings.PadAt(i)));
             }
         }
 
-        writer.WriteString(WalkStickKey, _bindings.WalkWithRightStick ? "right" : "left");
+        writer.WriteString(WalkStickKey, Bindings.WalkWithRightStick ? "right" : "left");
         writer.WriteEndObject();
     }
 
