@@ -1,3 +1,4 @@
+using Holdout.Behaviours.Shop;
 using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Input;
@@ -102,6 +103,23 @@ public class SupplyStoreTests
 
         var label = control == "BuyGrenade" ? shop.Run.Find<GrenadeStore>()._textGrenadeAmount : shop.Run.Find<BlockStore>()._textBlockAmount;
         Assert.Equal($"{before + 1}", label.Text);
+    }
+
+    /// <summary>The bars' numbers say what the fill cannot: the value bought past full.</summary>
+    [Theory]
+    [InlineData("BuyAptechka", "_hp", 99, 129)]
+    [InlineData("BuyGeroin", "_psycho", 95, 105)]
+    public void The_bar_numbers_follow_a_purchase_past_full(string control, string key, int before, int after)
+    {
+        var shop = new ShopVisit((key, before), ("BANK_KEY", 5000));
+        var vitals = shop.Run.Find<ShopVitals>();
+        var number = key == "_hp" ? vitals._health : vitals._psycho;
+        Assert.Equal($"{before}", number.Text);
+
+        shop.Run.Click(control);
+
+        Assert.Equal($"{after}", number.Text);
+        Assert.Equal(1f, key == "_hp" ? shop.Run.Find<PrefsManagerMenu>()._imageHpBar.FillAmount : shop.Run.Find<PrefsManagerMenu>()._imagePsychoBar.FillAmount);
     }
 
     /// <summary>One coin short: the shared line, the error sound, and nothing else changes.</summary>

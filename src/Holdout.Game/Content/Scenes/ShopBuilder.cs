@@ -29,6 +29,9 @@ internal static class ShopBuilder
         var notice = ShopRefusedNotice.Build(ui, panel, new Vector2(PanelSize.X / 2f, PanelSize.Y), new Vector2(980, 84));
         keeper._imageHpBar = Bar(ui, panel, "HpBar", "Health", 0, HealthFill);
         keeper._imagePsychoBar = Bar(ui, panel, "PsychoBar", "Psycho", 1, PsychoFill);
+        var vitals = panel.AddComponent<ShopVitals>();
+        vitals._health = BarNumber(keeper._imageHpBar, "HpCount");
+        vitals._psycho = BarNumber(keeper._imagePsychoBar, "PsychoCount");
 
         Heading(panel, "SuppliesHeading", "Supplies", SupplyTop - 28);
         TextAt(panel, "SuppliesRule", "One of each a visit; grenades and blocks up to 3 in hand", new Vector2(PanelSize.X - Margin - 380, SupplyTop - 28), new Vector2(760, 30), Theme.SmallSize - 4, Theme.TextDim, TextAlign.Right);
@@ -125,6 +128,10 @@ internal static class ShopBuilder
         bar.Fill = FillMethod.Horizontal;
         return bar;
     }
+
+    /// <summary>The value's number at the bar's left end, over the fill, as on the street's bars.</summary>
+    private static Label BarNumber(UiImage bar, string name) =>
+        UiKit.Text(bar.Object, name, "100", UiKit.Left, new Vector2(100, 0), new Vector2(180, 30), Theme.SmallSize + 2, Theme.Text);
 
     private static void Heading(SceneObject panel, string name, string text, float y) =>
         TextAt(panel, name, text, new Vector2(Margin + 200, y), new Vector2(400, 44), Theme.BodySize + 4, Theme.Accent, TextAlign.Left);
