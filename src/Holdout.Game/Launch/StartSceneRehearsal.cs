@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
-using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
+using Holdout.Engine.Time;
 
 namespace Holdout;
 
@@ -8,9 +8,10 @@ namespace Holdout;
 /// Under the just-in-time compiler the first scene's build and its first frames compile all the
 /// code they touch, and the window waits for that before its first picture. While the window opens
 /// (most of the start-up, on the main thread), this builds the same scene in a runtime of its own on
-/// a background thread, with no data folder, no window and no sound, plays two frames and throws it
-/// away: the live build then finds the code compiled. The live runtime is never touched, as with the
-/// engine's warm-up of the other scenes. A program compiled ahead of time has nothing to compile.
+/// a background thread, with no data folder, no window and no sound, plays two frames (the engine's
+/// sprite queue and interface list built as a window builds them) and throws it away: the live build
+/// then finds that code compiled. The live runtime is never touched, as with the engine's warm-up of
+/// the other scenes. A program compiled ahead of time has nothing to compile, and skips it.
 /// </summary>
 public static class StartSceneRehearsal
 {
@@ -35,17 +36,43 @@ public static class StartSceneRehearsal
     {
         try
         {
-            var rehearsal = new HeadlessRuntime(new RuntimeOptions { Scenes = scenes, ProgramStartHooks = programStartHooks, Seed = 1 }, scene, 1.0 / 60.0);
-            for (int i = 0; i < Frames; i++)
+            var host = new ListsOnlyHost();
+            var runtime = new Runtime(new RuntimeOptions
             {
-                rehearsal.StepFrame();
+                Scenes = scenes,
+                Clock = host.Clock,
+                Host = host,
+                Seed = 1,
+                ProgramStartHooks = programStartHooks,
+            });
+            runtime.Start(scene);
+            for (int i = 0; i < Frames && !runtime.HasQuit; i++)
+            {
+                host.Clock.Advance(1.0 / 60.0);
+                runtime.RunFrame();
             }
 
-            rehearsal.Runtime.Shutdown();
+            runtime.Shutdown();
         }
         catch (Exception)
         {
             // Only compiled code was wanted; a scene that fails here fails in the open, where it is reported.
         }
+    }
+
+    /// <summary>Draws nothing, but asks for what a window's drawing starts from.</summary>
+    private sealed class ListsOnlyHost : IHost
+    {
+        public ManualClock Clock { get; } = new();
+
+        public void PollInput(Runtime runtime) { }
+
+        public void Render(Runtime runtime)
+        {
+            runtime.Rendering.Queue.Build();
+            runtime.Ui.BuildDrawList();
+        }
+
+        public void Pace(Runtime runtime) { }
     }
 }
