@@ -26,7 +26,11 @@ public sealed class GameSounds
         var clips = new AudioClip[recipes.Count];
 
         // Clips share nothing, so they are made side by side; the result is the same in any order.
-        Parallel.For(0, recipes.Count, i =>
+        // A few threads at most: they are made while the window opens, and a thread for every
+        // processor only fought over the heap's lock for their large sample arrays (spinning that
+        // cost more processor time than the sounds) and took processors from the window's start.
+        var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+        Parallel.For(0, recipes.Count, sideBySide, i =>
         {
             var (name, recipe) = recipes[i];
             clips[i] = Synth.Finish(name, recipe(new Noise(seed, name)));
