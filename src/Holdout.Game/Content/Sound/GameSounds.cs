@@ -4,25 +4,51 @@ namespace Holdout.Content.Sound;
 
 /// <summary>
 /// Synthesises every clip of the game once at start. The same seed gives the same samples; each
-/// clip draws on its own noise source, so adding a clip never changes the others.
+/// clip draws on its own noise source, so adding a clip never changes the others, and the clips can
+/// be made in any order or at any time.
 /// </summary>
 public sealed class GameSounds
 {
-    private readonly Dictionary<string, AudioClip> _clips;
+    /// <summary>What the start scene plays: made before it is built, the rest behind it.</summary>
+    private static readonly string[] StartScene = [SoundNames.Click, SoundNames.Buy, SoundNames.Select, SoundNames.Error];
 
-    private GameSounds(Dictionary<string, AudioClip> clips)
+    private readonly Dictionary<string, AudioClip> _first;
+    private readonly Task<Dictionary<string, AudioClip>> _rest;
+
+    private GameSounds(Dictionary<string, AudioClip> first, Task<Dictionary<string, AudioClip>> rest)
     {
-        _clips = clips;
+        _first = first;
+        _rest = rest;
     }
 
-    public IEnumerable<AudioClip> All => _clips.Values;
+    /// <summary>Every clip; waits for any still being made.</summary>
+    public IEnumerable<AudioClip> All => _first.Values.Concat(Rest.Values);
 
+    /// <summary>The clip; one still being made is waited for.</summary>
     public AudioClip Get(string name) =>
-        _clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"no sound named '{name}'");
+        _first.TryGetValue(name, out var clip) || Rest.TryGetValue(name, out clip) ? clip : throw new KeyNotFoundException($"no sound named '{name}'");
 
-    public static GameSounds Build(int seed = 1)
+    private Dictionary<string, AudioClip> Rest => _rest.GetAwaiter().GetResult();
+
+    /// <summary>Every clip, made before this returns.</summary>
+    public static GameSounds Build(int seed = 1) =>
+        new(Make(Recipes(), seed), Task.FromResult(new Dictionary<string, AudioClip>(StringComparer.Ordinal)));
+
+    /// <summary>
+    /// The start scene's clips before this returns, the others on background threads: at program
+    /// start the rest is not wanted before a scene change, and making it all first kept the start
+    /// scene waiting (headless, the sounds were the longest part of the start).
+    /// </summary>
+    public static GameSounds BuildStartFirst(int seed = 1)
     {
         var recipes = Recipes();
+        var first = Make(recipes.Where(r => StartScene.Contains(r.Name)).ToList(), seed);
+        var rest = recipes.Where(r => !first.ContainsKey(r.Name)).ToList();
+        return new GameSounds(first, Task.Run(() => Make(rest, seed)));
+    }
+
+    private static Dictionary<string, AudioClip> Make(List<(string Name, Func<Noise, float[]> Recipe)> recipes, int seed)
+    {
         var clips = new AudioClip[recipes.Count];
 
         // Clips share nothing, so they are made side by side; the result is the same in any order.
@@ -36,7 +62,7 @@ public sealed class GameSounds
             clips[i] = Synth.Finish(name, recipe(new Noise(seed, name)));
         });
 
-        return new GameSounds(clips.ToDictionary(c => c.Name, StringComparer.Ordinal));
+        return clips.ToDictionary(c => c.Name, StringComparer.Ordinal);
     }
 
     private static List<(string Name, Func<Noise, float[]> Recipe)> Recipes()
