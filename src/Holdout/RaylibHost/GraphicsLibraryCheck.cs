@@ -31,9 +31,8 @@ internal static class GraphicsLibraryCheck
         try
         {
             // By its path first: the loader's reason then is about this file (or a library it needs),
-            // not a list of every place it looked. It stays loaded, for the window: freed here, it
-            // was loaded and relocated a second time by the name below.
-            NativeLibrary.Load(found);
+            // not a list of every place it looked.
+            NativeLibrary.Free(NativeLibrary.Load(found));
             handle = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         }
         catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
