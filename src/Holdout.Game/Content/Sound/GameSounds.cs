@@ -32,31 +32,33 @@ public sealed class GameSounds
 
     /// <summary>Every clip, made before this returns.</summary>
     public static GameSounds Build(int seed = 1) =>
-        new(Make(Recipes(), seed), Task.FromResult(new Dictionary<string, AudioClip>(StringComparer.Ordinal)));
+        new(Make(Recipes(), seed, SideBySide), Task.FromResult(new Dictionary<string, AudioClip>(StringComparer.Ordinal)));
 
     /// <summary>
-    /// The start scene's clips before this returns, the others on background threads: at program
+    /// The start scene's clips before this returns, the others on one background thread: at program
     /// start the rest is not wanted before a scene change, and making it all first kept the start
-    /// scene waiting (headless, the sounds were the longest part of the start).
+    /// scene waiting (headless, the sounds were the longest part of the start). One thread is
+    /// enough for what nobody waits for, and more only took processor time from the start (the
+    /// headless start took 1.45 times as long with three, the window's the same).
     /// </summary>
     public static GameSounds BuildStartFirst(int seed = 1)
     {
         var recipes = Recipes();
-        var first = Make(recipes.Where(r => StartScene.Contains(r.Name)).ToList(), seed);
+        var first = Make(recipes.Where(r => StartScene.Contains(r.Name)).ToList(), seed, SideBySide);
         var rest = recipes.Where(r => !first.ContainsKey(r.Name)).ToList();
-        return new GameSounds(first, Task.Run(() => Make(rest, seed)));
+        return new GameSounds(first, Task.Run(() => Make(rest, seed, threads: 1)));
     }
 
-    private static Dictionary<string, AudioClip> Make(List<(string Name, Func<Noise, float[]> Recipe)> recipes, int seed)
+    // Clips share nothing, so they are made side by side; the result is the same in any order.
+    // A few threads at most: a thread for every processor only fought over the heap's lock for
+    // their large sample arrays (spinning that cost more processor time than the sounds) and took
+    // processors from the window's start.
+    private static int SideBySide => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    private static Dictionary<string, AudioClip> Make(List<(string Name, Func<Noise, float[]> Recipe)> recipes, int seed, int threads)
     {
         var clips = new AudioClip[recipes.Count];
-
-        // Clips share nothing, so they are made side by side; the result is the same in any order.
-        // A few threads at most: they are made while the window opens, and a thread for every
-        // processor only fought over the heap's lock for their large sample arrays (spinning that
-        // cost more processor time than the sounds) and took processors from the window's start.
-        var sideBySide = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
-        Parallel.For(0, recipes.Count, sideBySide, i =>
+        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             var (name, recipe) = recipes[i];
             clips[i] = Synth.Finish(name, recipe(new Noise(seed, name)));
