@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
+using Holdout.Engine.Automation;
 using Holdout.Engine.Core;
-using Holdout.Engine.Time;
 
 namespace Holdout;
 
@@ -36,43 +36,20 @@ public static class StartSceneRehearsal
     {
         try
         {
-            var host = new ListsOnlyHost();
-            var runtime = new Runtime(new RuntimeOptions
+            var rehearsal = new HeadlessRuntime(new RuntimeOptions { Scenes = scenes, ProgramStartHooks = programStartHooks, Seed = 1 }, scene, 1.0 / 60.0);
+            for (int i = 0; i < Frames && !rehearsal.HasQuit; i++)
             {
-                Scenes = scenes,
-                Clock = host.Clock,
-                Host = host,
-                Seed = 1,
-                ProgramStartHooks = programStartHooks,
-            });
-            runtime.Start(scene);
-            for (int i = 0; i < Frames && !runtime.HasQuit; i++)
-            {
-                host.Clock.Advance(1.0 / 60.0);
-                runtime.RunFrame();
+                rehearsal.StepFrame();
+                // What a window's drawing starts from, asked for as a window asks after each frame.
+                rehearsal.Runtime.Rendering.Queue.Build();
+                rehearsal.Runtime.Ui.BuildDrawList();
             }
 
-            runtime.Shutdown();
+            rehearsal.Runtime.Shutdown();
         }
         catch (Exception)
         {
             // Only compiled code was wanted; a scene that fails here fails in the open, where it is reported.
         }
-    }
-
-    /// <summary>Draws nothing, but asks for what a window's drawing starts from.</summary>
-    private sealed class ListsOnlyHost : IHost
-    {
-        public ManualClock Clock { get; } = new();
-
-        public void PollInput(Runtime runtime) { }
-
-        public void Render(Runtime runtime)
-        {
-            runtime.Rendering.Queue.Build();
-            runtime.Ui.BuildDrawList();
-        }
-
-        public void Pace(Runtime runtime) { }
     }
 }
