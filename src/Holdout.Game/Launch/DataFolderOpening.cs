@@ -18,19 +18,13 @@ public sealed class DataFolderOpening : IDisposable
 
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
     /// <exception cref="DataFolderUnusableException">The folder cannot be made or locked.</exception>
+    /// <remarks>A folder's files that cannot be read are refused by <see cref="Wait"/>, or here for a relative folder.</remarks>
     public static DataFolderOpening Begin(string dataDir, TextWriter stderr)
     {
         var folderLock = DataFolderLock.Acquire(dataDir);
         if (!Path.IsPathFullyQualified(dataDir))
         {
-            try
-            {
-                return new DataFolderOpening(Task.FromResult(DataFolderSession.Read(folderLock, stderr)));
-            }
-            catch (Exception e)
-            {
-                return new DataFolderOpening(Task.FromException<DataFolderSession>(e));
-            }
+            return new DataFolderOpening(Task.FromResult(DataFolderSession.Read(folderLock, stderr)));
         }
 
         return new DataFolderOpening(Task.Run(() => DataFolderSession.Read(folderLock, stderr)));
