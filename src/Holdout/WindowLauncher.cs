@@ -16,9 +16,9 @@ namespace Holdout;
 /// </summary>
 internal sealed class WindowLauncher : ILaunchHost
 {
-    private readonly string? _screenshotPath;
+    private readonly GameLaunch _launch;
 
-    private WindowLauncher(string? screenshotPath) => _screenshotPath = screenshotPath;
+    private WindowLauncher(GameLaunch launch) => _launch = launch;
 
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
@@ -35,19 +35,22 @@ internal sealed class WindowLauncher : ILaunchHost
             return ExitCode.Failed;
         }
 
-        return LaunchFlow.Run(launch, new WindowLauncher(launch.Options.ScreenshotPath), stderr);
+        return LaunchFlow.Run(launch, new WindowLauncher(launch), stderr);
     }
 
     public bool EndsAutoplayRuns => false;
 
     public bool TakesScreenshots => true;
 
-    public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
+    public ILaunchFrames? Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr)
     {
-        var window = NativeScreenshots.OpenFrom(session.DataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
+        // The window first: opening it is most of the start-up on this thread, and the data
+        // folder's files are read on another meanwhile, and the first scene rehearsed on a third.
+        StartSceneRehearsal.Begin(_launch.Scenes, _launch.ProgramStartHooks, scene);
+        var window = NativeScreenshots.OpenFrom(dataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
         if (window is null)
         {
-            RaylibLogBridge.Drain(session.Log);
+            RaylibLogBridge.Drain(ready().Session.Log);
             stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
             return null;
         }
@@ -56,6 +59,7 @@ internal sealed class WindowLauncher : ILaunchHost
         RaylibAudioBackend? audio = null;
         try
         {
+            var (session, options) = ready();
             var settings = session.Settings.Settings;
             WindowIcon.Apply(GameIconArt.Build());
             // The saved place first: fullscreen covers the monitor the window is on.
@@ -70,7 +74,7 @@ internal sealed class WindowLauncher : ILaunchHost
             var runtime = new Runtime(options with { Clock = new RealClock(), Host = host, WarmScenes = true });
             runtime.Audio.Backend = new VolumeControl(audio, settings);
             runtime.Start(scene);
-            return new Frames(session, window, host, audio, runtime, _screenshotPath, stderr);
+            return new Frames(session, window, host, audio, runtime, _launch.Options.ScreenshotPath, stderr);
         }
         catch
         {

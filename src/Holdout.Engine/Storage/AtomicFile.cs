@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Holdout.Engine.Storage;
 
 /// <summary>
@@ -17,7 +15,9 @@ public static class AtomicFile
     /// <exception cref="UnauthorizedAccessException">The file or folder may not be written.</exception>
     public static void Replace(string path, string tempPrefix, Action<FileStream> write)
     {
-        var temp = tempPrefix + "-" + RandomNumberGenerator.GetHexString(12, lowercase: true);
+        // A version-4 GUID's first twelve digits are random; unlike the cryptography library's
+        // generator it needs no OpenSSL loaded, which cost the first save (at start-up) several ms.
+        var temp = tempPrefix + "-" + Guid.NewGuid().ToString("N")[..12];
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))

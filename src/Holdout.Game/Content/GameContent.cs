@@ -10,10 +10,11 @@ namespace Holdout.Content;
 public sealed class GameContent
 {
     // The sounds are made on other threads while this one paints: the two share nothing, and the
-    // start-up waits for the longer of them instead of both.
+    // start-up waits for the longer of them instead of both; of the sounds only the start scene's
+    // are waited for, the rest being made behind it.
     private static readonly Lazy<GameContent> Shared = new(() =>
     {
-        var sounds = Task.Run(() => GameSounds.Build());
+        var sounds = Task.Run(() => GameSounds.BuildStartFirst());
         var art = GameArt.Build();
         return new GameContent(art, sounds.GetAwaiter().GetResult());
     });

@@ -34,9 +34,12 @@ public sealed class DataFolderSession : IDisposable
     public string DataDir => _lock.DataDir;
 
     /// <exception cref="DataFolderInUseException">Another copy of the game runs on this folder.</exception>
-    public static DataFolderSession Open(string dataDir, TextWriter stderr)
+    public static DataFolderSession Open(string dataDir, TextWriter stderr) => Read(DataFolderLock.Acquire(dataDir), stderr);
+
+    /// <summary>Reads the files of a folder already held; the lock is let go if they cannot be read.</summary>
+    internal static DataFolderSession Read(DataFolderLock folderLock, TextWriter stderr)
     {
-        var folderLock = DataFolderLock.Acquire(dataDir);
+        var dataDir = folderLock.DataDir;
         var log = new GameLog();
         try
         {

@@ -10,8 +10,8 @@ public sealed class HeadlessLaunchHost(double frameTime) : ILaunchHost
 
     public bool TakesScreenshots => false;
 
-    public ILaunchFrames Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr) =>
-        new Frames(new HeadlessRuntime(options, scene, frameTime));
+    public ILaunchFrames Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr) =>
+        new Frames(new HeadlessRuntime(ready().Options, scene, frameTime));
 
     private sealed class Frames(HeadlessRuntime headless) : ILaunchFrames
     {

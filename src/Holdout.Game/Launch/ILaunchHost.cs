@@ -15,12 +15,17 @@ public interface ILaunchHost
     bool TakesScreenshots { get; }
 
     /// <summary>
-    /// Opens what the frames need, once the data folder is held, and starts a runtime made from
-    /// <paramref name="options"/> with this host's clock and input in scene <paramref name="scene"/>.
-    /// Null, having said why on stderr, when it cannot be opened.
+    /// Opens what the frames need, once the data folder <paramref name="dataDir"/> is held, and starts
+    /// a runtime made from the options <paramref name="ready"/> gives, with this host's clock and input,
+    /// in scene <paramref name="scene"/>. The folder's files are still being read when this is called:
+    /// <paramref name="ready"/> waits for them (and throws what the reading threw), so a host opens
+    /// what needs none of them first. Null, having said why on stderr, when it cannot be opened.
     /// </summary>
-    ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr);
+    ILaunchFrames? Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr);
 }
+
+/// <summary>The data folder read, and the options of the runtime to start on it.</summary>
+public sealed record LaunchStart(DataFolderSession Session, RuntimeOptions Options);
 
 /// <summary>The frames of a started launch; the flow disposes them last, after the exit's checks.</summary>
 public interface ILaunchFrames : IDisposable

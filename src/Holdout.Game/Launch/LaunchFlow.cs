@@ -6,9 +6,9 @@ namespace Holdout;
 
 /// <summary>
 /// One launch of the game, headless or in the window, from the data folder to the exit code: the
-/// folder is held and read, the command line's flags go over the settings, the runtime starts, the
-/// script and the autoplay play into its frames, and the frames run until the game quits, the person
-/// closes it or a signal comes (each through the frame, so the game's own quit path runs), after
+/// folder is held and read (on another thread while the host opens), the command line's flags go
+/// over the settings, the runtime starts, the script and the autoplay play into its frames, and the
+/// frames run until the game quits, the person closes it or a signal comes (each through the frame, so the game's own quit path runs), after
 /// <c>--frames</c> frames, or, with a script and no frame limit, once the script has nothing left to
 /// do; an autoplay run the host does not end itself also ends back on the start scene. However the
 /// frames end, the runtime shuts down and writes its frame line; then the progress is checked.
@@ -27,24 +27,14 @@ public static class LaunchFlow
         }
 
         using var signals = QuitSignals.Listen();
-        using var session = DataFolderSession.Open(options.DataDir, stderr);
-        var settings = session.Settings.Settings;
-        LaunchFlags.Apply(options, settings);
-        using var frames = host.Open(session, new RuntimeOptions
-        {
-            Scenes = launch.Scenes,
-            Log = session.Log,
-            Store = session.Store,
-            Settings = settings,
-            Records = session.Records,
-            Seed = options.Seed,
-            IsMobile = settings.TouchControls.Active,
-            ProgramStartHooks = launch.ProgramStartHooks,
-        }, options.Scene ?? 0, stderr);
+        using var opening = DataFolderOpening.Begin(options.DataDir, stderr);
+        using var frames = host.Open(options.DataDir, () => Ready(launch, opening.Wait()), options.Scene ?? 0, stderr);
         if (frames is null)
         {
             return ExitCode.Failed;
         }
+
+        var session = opening.Wait();
 
         var runtime = frames.Runtime;
         var runner = launch.Script is null ? null : new ScriptRunner(launch.Script, frames.Screenshots);
@@ -80,6 +70,23 @@ public static class LaunchFlow
         }
 
         return frames.Finish(SavedProgressCheck.AtExit(session.Store, stderr));
+    }
+
+    private static LaunchStart Ready(GameLaunch launch, DataFolderSession session)
+    {
+        var settings = session.Settings.Settings;
+        LaunchFlags.Apply(launch.Options, settings);
+        return new LaunchStart(session, new RuntimeOptions
+        {
+            Scenes = launch.Scenes,
+            Log = session.Log,
+            Store = session.Store,
+            Settings = settings,
+            Records = session.Records,
+            Seed = launch.Options.Seed,
+            IsMobile = settings.TouchControls.Active,
+            ProgramStartHooks = launch.ProgramStartHooks,
+        });
     }
 
     private static void RunFrames(ILaunchFrames frames, ScriptRunner? runner, AutoplayRunEnd? runEnd, int? frameLimit, QuitSignals signals)

@@ -35,27 +35,21 @@ internal static class DisplayCheck
             return false;
         }
 
-        try
+        // Left loaded: the window's library loads it next, and would load and relocate it again.
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            {
-                return false;
-            }
-
-            // A null name means "the server DISPLAY names".
-            var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
-            return true;
+            return false;
         }
-        finally
+
+        // A null name means "the server DISPLAY names".
+        var display = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        if (display == 0)
         {
-            NativeLibrary.Free(x11);
+            return false;
         }
+
+        _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+        return true;
     }
 }

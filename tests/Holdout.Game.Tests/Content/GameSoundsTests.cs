@@ -31,12 +31,15 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
-    public void Same_seed_gives_the_same_samples_and_another_seed_other_groans()
+    public void Same_seed_gives_the_same_samples_made_all_at_once_or_the_start_scenes_first_and_another_seed_other_groans()
     {
-        var again = GameSounds.Build(seed: 1);
-        foreach (var clip in Sounds.All)
+        foreach (var again in (GameSounds[])[GameSounds.Build(seed: 1), GameSounds.BuildStartFirst(seed: 1)])
         {
-            Assert.Equal(clip.Samples, again.Get(clip.Name).Samples);
+            Assert.Equal(Sounds.All.Select(c => c.Name).Order(StringComparer.Ordinal), again.All.Select(c => c.Name).Order(StringComparer.Ordinal));
+            foreach (var clip in Sounds.All)
+            {
+                Assert.Equal(clip.Samples, again.Get(clip.Name).Samples);
+            }
         }
 
         var other = GameSounds.Build(seed: 2);

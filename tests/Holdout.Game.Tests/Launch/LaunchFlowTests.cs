@@ -117,16 +117,17 @@ public sealed class LaunchFlowTests : IDisposable
 
         public bool TakesScreenshots => false;
 
-        public ILaunchFrames? Open(DataFolderSession session, RuntimeOptions options, int scene, TextWriter stderr)
+        public ILaunchFrames? Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr)
         {
             if (!Opens)
             {
                 return null;
             }
 
-            var frames = new HeadlessLaunchHost(1.0 / 60).Open(session, options, scene, stderr);
+            var start = ready();
+            var frames = new HeadlessLaunchHost(1.0 / 60).Open(dataDir, () => start, scene, stderr);
             Runtime = frames.Runtime;
-            return new Watched(this, session.Log, frames);
+            return new Watched(this, start.Session.Log, frames);
         }
 
         private sealed class Watched(WatchedHost host, GameLog log, ILaunchFrames inner) : ILaunchFrames
