@@ -34,10 +34,24 @@ public abstract class Component : ICreationOrdered
 {
     private bool _enabled = true;
 
-    /// <summary>The object this component sits on. Set once, when added.</summary>
-    public SceneObject Object { get; internal set; } = null!;
+    private SceneObject _object = null!;
 
-    public Transform Transform => Object.Transform;
+    // The object's transform kept beside it: behaviours and the engine's passes ask for it far more
+    // often than for the object, and going through the object costs a fetch of it each time.
+    private Transform? _transform;
+
+    /// <summary>The object this component sits on. Set once, when added.</summary>
+    public SceneObject Object
+    {
+        get => _object;
+        internal set
+        {
+            _object = value;
+            _transform = value.Transform;
+        }
+    }
+
+    public Transform Transform => _transform ?? _object.Transform;
 
     /// <summary>The runtime of the owning object; only valid once the object has joined one.</summary>
     public Runtime Runtime => Object.Runtime ?? throw new InvalidOperationException($"'{Object.Name}' is not in a running scene");

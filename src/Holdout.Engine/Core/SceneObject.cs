@@ -231,6 +231,7 @@ public sealed class SceneObject : ICreationOrdered
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Transform.ParentChanged();
         if (keepWorldPosition)
         {
             Transform.Position = worldPos;
@@ -270,6 +271,7 @@ public sealed class SceneObject : ICreationOrdered
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Transform.ParentChanged();
     }
 
     internal bool ParentChainActive => Parent == null || Parent.ActiveInHierarchy;

@@ -59,14 +59,14 @@ public class BoxCollider2D : Component
 
     internal OrientedBox Place()
     {
-        Object.Transform.World(out var position, out var rotation, out var scale);
+        Transform.World(out var position, out var rotation, out var scale);
         return Place(position, rotation, scale);
     }
 
     /// <summary>Placed within a pass that moves nothing, sharing the walk up the rig with the other boxes on it.</summary>
     internal OrientedBox Place(long pass)
     {
-        Object.Transform.WorldInPass(pass, out var position, out var rotation, out var scale);
+        Transform.WorldInPass(pass, out var position, out var rotation, out var scale);
         return Place(position, rotation, scale);
     }
 
