@@ -48,8 +48,15 @@ public abstract class Component : ICreationOrdered
         {
             _object = value;
             _transform = value.Transform;
+            ObjectStateChanged();
         }
     }
+
+    // The object is active in the hierarchy and in a running scene: its part of IsLive, kept here by
+    // the object so the phases' liveness checks need not fetch it.
+    private bool _objectLive;
+
+    internal void ObjectStateChanged() => _objectLive = _object.ActiveInHierarchy && _object.Runtime != null;
 
     public Transform Transform => _transform ?? _object.Transform;
 
@@ -72,7 +79,7 @@ public abstract class Component : ICreationOrdered
     }
 
     /// <summary>Enabled on an object active in the hierarchy, in a running scene, not yet removed.</summary>
-    public bool IsLive => _enabled && Object != null && Object.ActiveInHierarchy && Object.Runtime != null && !IsRemoved;
+    public bool IsLive => _enabled && _objectLive && !IsRemoved;
 
     public bool IsDestroyed => IsRemoved || (Object?.IsDestroyed ?? false);
 

@@ -57,7 +57,17 @@ public sealed class SceneObject : ICreationOrdered
     internal List<Component> ComponentList => _components;
 
     /// <summary>The runtime the object lives in; null while detached (templates, scenes being built).</summary>
-    public Runtime? Runtime { get; internal set; }
+    public Runtime? Runtime
+    {
+        get => _runtime;
+        internal set
+        {
+            _runtime = value;
+            ObjectStateChanged();
+        }
+    }
+
+    private Runtime? _runtime;
 
     /// <summary>Position in creation order; larger is later. Set when the object joins a runtime.</summary>
     internal long CreationIndex { get; set; } = -1;
@@ -82,7 +92,31 @@ public sealed class SceneObject : ICreationOrdered
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Own flag and every ancestor's flag set. Cached; the runtime keeps it current.</summary>
-    public bool ActiveInHierarchy { get; internal set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy != value)
+            {
+                _activeInHierarchy = value;
+                ObjectStateChanged();
+            }
+        }
+    }
+
+    private bool _activeInHierarchy = true;
+
+    // The components keep their own copy of what their liveness needs from here: every phase asks
+    // every component of its list whether it is live, and fetching each one's object for that cost
+    // as much as the component itself.
+    private void ObjectStateChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].ObjectStateChanged();
+        }
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 

@@ -264,6 +264,13 @@ public sealed class Transform
         }
     }
 
+    /// <summary>This transform's slot, if its values are in <paramref name="store"/>.</summary>
+    internal bool SlotIn(TransformStore store, out int slot)
+    {
+        slot = _slot;
+        return _store == store;
+    }
+
     /// <summary>The store closed up its holes and this transform's values moved down.</summary>
     internal void Moved(int slot) => _slot = slot;
 

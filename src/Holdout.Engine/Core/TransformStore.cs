@@ -37,6 +37,12 @@ internal sealed class TransformStore
     /// <summary>Slots left by transforms that went, not yet closed up.</summary>
     internal int Holes => _holes;
 
+    /// <summary>
+    /// Whether <paramref name="slot"/> holds <paramref name="owner"/>'s values now: a pass that keeps
+    /// slot numbers checks them here, in a packed array, instead of fetching each transform.
+    /// </summary>
+    internal bool Holds(int slot, Transform owner) => (uint)slot < (uint)_count && ReferenceEquals(_owners[slot], owner);
+
     internal ref Local this[int slot] => ref _locals[slot];
 
     internal ref Kept KeptAt(int slot) => ref _kept[slot];
