@@ -28,6 +28,11 @@ internal static class StreetHeap
             + $"{(heap - emptyHeap) / (double)count:0} bytes an attacker; "
             + $"{(stage.Runtime.Objects.Count - emptyObjects) / (double)count:0.0} scene objects and "
             + $"{(stage.Runtime.Components.Count - emptyComponents) / (double)count:0.0} components an attacker ({living.Count} attackers live)"));
+        var steps = stage.Runtime.Registry.Steps;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  called each frame: {steps.Frame.Count / (double)count:0.0} per-frame steps, {steps.Late.Count / (double)count:0.0} late steps, "
+            + $"{steps.Physics.Count / (double)count:0.0} physics steps an attacker (the street's own few included); "
+            + $"{stage.Runtime.Registry.Transforms.Count} transform slots ({stage.Runtime.Registry.Transforms.Holes} holes)"));
         foreach (var kind in stage.Runtime.Components.Skip(emptyComponents).GroupBy(c => c.GetType().Name).OrderByDescending(g => g.Count()))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {kind.Count() / (double)count,5:0.0} {kind.Key}"));

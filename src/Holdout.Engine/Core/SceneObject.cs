@@ -28,6 +28,16 @@ public sealed class SceneObject : ICreationOrdered
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// Makes the lists exactly as long as a copy's source needs: a copy knows its counts, and lists
+    /// grown one add at a time keep up to twice the room in every object of a crowd.
+    /// </summary>
+    internal void Reserve(int components, int children)
+    {
+        _components.Capacity = Math.Max(_components.Capacity, components);
+        _children.Capacity = Math.Max(_children.Capacity, children);
+    }
+
     /// <summary>Read at call time by the finds; compared as an exact string.</summary>
     public string Tag
     {

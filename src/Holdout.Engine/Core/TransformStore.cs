@@ -51,7 +51,9 @@ internal sealed class TransformStore
     {
         if (_count == _locals.Length)
         {
-            int size = _count * 2;
+            // By half again rather than double: the store of a large crowd is tens of MB, and
+            // doubling would leave up to half of it unused for good.
+            int size = _count + (_count / 2);
             Array.Resize(ref _locals, size);
             Array.Resize(ref _kept, size);
             Array.Resize(ref _owners, size);
