@@ -40,9 +40,14 @@ internal static class BattleScaling
         }
 
         double smallMedian = Median(smallPer), largeMedian = Median(largePer);
+
+        // The fastest block of each size is the one that met the machine at its quietest: the floor
+        // each size can reach here, whatever phase the others fell in.
+        double smallFastest = smallPer.Min(), largeFastest = largePer.Min();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"medians: {Small} {smallMedian:0.000} us an attacker a frame ({smallMedian * Small / 1000.0:0.00} ms a frame), "
             + $"{Large} {largeMedian:0.000} ({largeMedian * Large / 1000.0:0.0} ms); ratio of medians {largeMedian / smallMedian:0.00}; "
+            + $"of the fastest blocks {largeFastest / smallFastest:0.00} ({smallFastest:0.000} and {largeFastest:0.000}); "
             + $"heap {GC.GetTotalMemory(false) / 1_000_000} MB"));
     }
 

@@ -110,6 +110,12 @@ internal sealed class SweepAndPrune
         var joined = CollectionsMarshal.AsSpan(_joined);
         for (int i = 0; i < joined.Length; i++)
         {
+            // The boxes of a crowd lie a kilobyte or so apart: the one a few places on is fetched while this one is placed.
+            if (i + Core.Prefetch.Ahead < joined.Length)
+            {
+                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
+            }
+
             _sweeps[i] = Place(joined[i], transforms, pass);
         }
 
@@ -152,8 +158,15 @@ internal sealed class SweepAndPrune
     public void EndPaths()
     {
         // Every filed collider is joined and every joined one filed: the joined order walks them in the heap's order.
-        foreach (var c in CollectionsMarshal.AsSpan(_joined))
+        var joined = CollectionsMarshal.AsSpan(_joined);
+        for (int i = 0; i < joined.Length; i++)
         {
+            if (i + Core.Prefetch.Ahead < joined.Length)
+            {
+                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
+            }
+
+            var c = joined[i];
             c.PathStart = c.Box.Centre;
             c.HasPathStart = true;
         }
