@@ -239,8 +239,10 @@ public sealed class Transform
             return;
         }
 
-        _slot = store.Join(this, _localPosition, _localRotation, _localScale, ParentSlotIn(store));
+        // The parent's slot is read only once this one is in: making room may have closed up the store.
+        _slot = store.Join(this, _localPosition, _localRotation, _localScale, TransformStore.NoParent);
         _store = store;
+        store[_slot].Parent = ParentSlotIn(store);
     }
 
     /// <summary>The object left its scene: it takes its values back, and children still in the store walk up through it.</summary>

@@ -49,6 +49,13 @@ internal sealed class TransformStore
 
     internal int Join(Transform owner, Vector3 position, Quaternion rotation, Vector3 scale, int parent)
     {
+        if (_count == _locals.Length && _holes * HolesBeforeTidy * 2 >= _count)
+        {
+            // Full, but an eighth or more of it is holes: closed up rather than grown, so a fight's
+            // strikes coming and going never make the store larger than its living transforms need.
+            CloseUp();
+        }
+
         if (_count == _locals.Length)
         {
             // By half again rather than double: the store of a large crowd is tens of MB, and
@@ -78,11 +85,14 @@ internal sealed class TransformStore
     /// </summary>
     internal void Tidy()
     {
-        if (_holes == 0 || _holes * HolesBeforeTidy < _count)
+        if (_holes > 0 && _holes * HolesBeforeTidy >= _count)
         {
-            return;
+            CloseUp();
         }
+    }
 
+    private void CloseUp()
+    {
         if (_moved.Length < _count)
         {
             _moved = new int[_locals.Length];

@@ -155,4 +155,45 @@ public sealed class TransformStoreTests
         lateExpected.Transform.LocalPosition += Vector3.UnitX;
         SameWorld(lateExpected, late);
     }
+
+    [Fact]
+    public void Rigs_that_come_and_go_for_many_frames_fill_and_close_up_the_store_without_moving_the_ones_that_stay()
+    {
+        var game = EmptyGame();
+        var staying = new List<(SceneObject Live, SceneObject Twin)>();
+        var coming = new Queue<SceneObject>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            // Every frame three rigs join and, after a while, three go: the store fills with holes
+            // again and again, and is closed up in the middle of a rig joining as well as at the tidy.
+            for (int i = 0; i < 3; i++)
+            {
+                var rig = Rig($"F{frame}.{i}", frame * 0.25f + i);
+                game.Runtime.Adopt(rig);
+                if ((frame + i) % 17 == 0)
+                {
+                    staying.Add((rig, Rig($"F{frame}.{i}", frame * 0.25f + i)));
+                }
+                else
+                {
+                    coming.Enqueue(rig);
+                }
+            }
+
+            while (coming.Count > 24)
+            {
+                game.Runtime.Destroy(coming.Dequeue());
+            }
+
+            game.StepFrame();
+            foreach (var (live, twin) in staying)
+            {
+                SameWorld(twin, live);
+            }
+        }
+
+        Assert.True(staying.Count > 10);
+        Assert.True(StoreOf(game).Count < 2 * 6 * (24 + 3 + staying.Count), $"{StoreOf(game).Count} slots");
+    }
 }
+
