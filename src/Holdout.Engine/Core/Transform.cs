@@ -240,7 +240,7 @@ public sealed class Transform
         }
 
         // The parent's slot is read only once this one is in: making room may have closed up the store.
-        _slot = store.Join(this, _localPosition, _localRotation, _localScale, TransformStore.NoParent);
+        _slot = store.Join(this, _localPosition, _localRotation, _localScale);
         _store = store;
         store[_slot].Parent = ParentSlotIn(store);
     }

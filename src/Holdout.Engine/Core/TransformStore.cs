@@ -45,14 +45,13 @@ internal sealed class TransformStore
 
     internal ref Local this[int slot] => ref _locals[slot];
 
-    internal ref Kept KeptAt(int slot) => ref _kept[slot];
-
-    internal int Join(Transform owner, Vector3 position, Quaternion rotation, Vector3 scale, int parent)
+    /// <summary>A slot at the end for a transform joining, as a root until its parent's slot is set.</summary>
+    internal int Join(Transform owner, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (_count == _locals.Length && _holes * HolesBeforeTidy * 2 >= _count)
         {
-            // Full, but an eighth or more of it is holes: closed up rather than grown, so a fight's
-            // strikes coming and going never make the store larger than its living transforms need.
+            // Full, but an eighth or more of it is holes: the room the gone left is used before more
+            // is made, so a fight's strikes coming and going do not keep growing the store.
             CloseUp();
         }
 
@@ -67,7 +66,7 @@ internal sealed class TransformStore
         }
 
         int slot = _count++;
-        _locals[slot] = new Local { Position = position, Rotation = rotation, Scale = scale, Parent = parent };
+        _locals[slot] = new Local { Position = position, Rotation = rotation, Scale = scale, Parent = NoParent };
         _kept[slot] = default;
         _owners[slot] = owner;
         return slot;
