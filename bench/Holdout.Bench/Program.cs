@@ -8,7 +8,10 @@ namespace Holdout.Bench;
 /// the battle's own figures in one short run: <c>... -- battle-figures</c>; the heaviest moment or a
 /// street of attackers stepped for a profiler: <c>... -- battle-loop SECONDS [COUNT]</c>; one kind of
 /// component's cost in a frame: <c>... -- battle-cost COUNT TYPE</c>; the art, the sounds and the
-/// seven attacker kinds posed, written into a folder to look at and listen to: <c>... -- dump FOLDER</c>.
+/// seven attacker kinds posed, written into a folder to look at and listen to: <c>... -- dump FOLDER</c>;
+/// 1000 against 10000 attackers in blocks taken in turn: <c>... -- battle-scaling [ROUNDS]</c>; a street's
+/// every world position after some frames, as exact bits: <c>... -- street-positions COUNT FRAMES FILE</c>;
+/// what an attacker holds: <c>... -- street-heap COUNT</c>.
 /// </summary>
 public static class Program
 {
@@ -19,6 +22,25 @@ public static class Program
             Dump.ContentDump.Write(folder);
             Dump.AttackerPreview.Write(folder);
             Console.WriteLine($"wrote the atlas, the street, the cast, every clip and attackers.png into {folder}");
+            return;
+        }
+
+        if (args is ["battle-scaling", .. var scalingRounds])
+        {
+            BattleScaling.Run(scalingRounds is [var r] ? int.Parse(r, System.Globalization.CultureInfo.InvariantCulture) : 9);
+            return;
+        }
+
+        if (args is ["street-positions", var positionsCount, var positionsFrames, var positionsFile])
+        {
+            StreetPositions.Write(int.Parse(positionsCount, System.Globalization.CultureInfo.InvariantCulture),
+                int.Parse(positionsFrames, System.Globalization.CultureInfo.InvariantCulture), positionsFile);
+            return;
+        }
+
+        if (args is ["street-heap", var heapCount])
+        {
+            StreetHeap.Run(int.Parse(heapCount, System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
 

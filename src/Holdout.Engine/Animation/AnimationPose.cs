@@ -118,20 +118,9 @@ internal sealed class AnimationPose
         {
             var b = _touched[i];
             b.Touched = false;
-            var t = b.Transform!;
-            if (b.Position.Weight > 0f)
+            if (b.Position.Weight > 0f || b.Rotation.Weight > 0f || b.Scale.Weight > 0f)
             {
-                t.LocalPosition = b.Position.Take(b.RestPosition);
-            }
-
-            if (b.Rotation.Weight > 0f)
-            {
-                t.LocalRotation = b.Rotation.Take(b.RestRotation);
-            }
-
-            if (b.Scale.Weight > 0f)
-            {
-                t.LocalScale = b.Scale.Take(b.RestScale);
+                WriteLocals(b);
             }
 
             if (b.Color.Weight > 0f)
@@ -149,6 +138,52 @@ internal sealed class AnimationPose
         }
 
         _touched.Clear();
+    }
+
+    /// <summary>
+    /// The summed locals, written straight into the scene's store where the binding's slot still
+    /// holds its transform: a crowd's rigs are posed in the store's order without fetching a
+    /// transform object for each bone. The values are the setters' own (rotation normalised).
+    /// </summary>
+    private void WriteLocals(Binding b)
+    {
+        var t = b.Transform!;
+        var store = _runtime.Registry.Transforms;
+        if (store.Holds(b.StoreSlot, t) || t.SlotIn(store, out b.StoreSlot))
+        {
+            ref var local = ref store[b.StoreSlot];
+            if (b.Position.Weight > 0f)
+            {
+                local.Position = b.Position.Take(b.RestPosition);
+            }
+
+            if (b.Rotation.Weight > 0f)
+            {
+                local.Rotation = Quaternion.Normalize(b.Rotation.Take(b.RestRotation));
+            }
+
+            if (b.Scale.Weight > 0f)
+            {
+                local.Scale = b.Scale.Take(b.RestScale);
+            }
+
+            return;
+        }
+
+        if (b.Position.Weight > 0f)
+        {
+            t.LocalPosition = b.Position.Take(b.RestPosition);
+        }
+
+        if (b.Rotation.Weight > 0f)
+        {
+            t.LocalRotation = b.Rotation.Take(b.RestRotation);
+        }
+
+        if (b.Scale.Weight > 0f)
+        {
+            t.LocalScale = b.Scale.Take(b.RestScale);
+        }
     }
 
     private void Touch(Binding b)
@@ -302,6 +337,9 @@ internal sealed class AnimationPose
     private sealed class Binding
     {
         public Transform? Transform;
+
+        /// <summary>Where the transform's values were last found in the scene's store; checked before each use.</summary>
+        public int StoreSlot = -1;
         public Vector3 RestPosition;
         public Quaternion RestRotation;
         public Vector3 RestScale;

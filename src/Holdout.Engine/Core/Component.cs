@@ -34,10 +34,31 @@ public abstract class Component : ICreationOrdered
 {
     private bool _enabled = true;
 
-    /// <summary>The object this component sits on. Set once, when added.</summary>
-    public SceneObject Object { get; internal set; } = null!;
+    private SceneObject _object = null!;
 
-    public Transform Transform => Object.Transform;
+    // The object's transform kept beside it: behaviours and the engine's passes ask for it far more
+    // often than for the object, and going through the object costs a fetch of it each time.
+    private Transform? _transform;
+
+    /// <summary>The object this component sits on. Set once, when added.</summary>
+    public SceneObject Object
+    {
+        get => _object;
+        internal set
+        {
+            _object = value;
+            _transform = value.Transform;
+            ObjectStateChanged();
+        }
+    }
+
+    // The object is active in the hierarchy and in a running scene: its part of IsLive, kept here by
+    // the object so the phases' liveness checks need not fetch it.
+    private bool _objectLive;
+
+    internal void ObjectStateChanged() => _objectLive = _object.ActiveInHierarchy && _object.Runtime != null;
+
+    public Transform Transform => _transform ?? _object.Transform;
 
     /// <summary>The runtime of the owning object; only valid once the object has joined one.</summary>
     public Runtime Runtime => Object.Runtime ?? throw new InvalidOperationException($"'{Object.Name}' is not in a running scene");
@@ -58,7 +79,7 @@ public abstract class Component : ICreationOrdered
     }
 
     /// <summary>Enabled on an object active in the hierarchy, in a running scene, not yet removed.</summary>
-    public bool IsLive => _enabled && Object != null && Object.ActiveInHierarchy && Object.Runtime != null && !IsRemoved;
+    public bool IsLive => _enabled && _objectLive && !IsRemoved;
 
     public bool IsDestroyed => IsRemoved || (Object?.IsDestroyed ?? false);
 

@@ -36,6 +36,13 @@ internal static class LiveComponents
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
+
+            // A crowd's components lie far apart in the heap: the one a few places on is fetched while this one runs.
+            if (i + Prefetch.Ahead < n && i + Prefetch.Ahead < list.Count)
+            {
+                Prefetch.Object(list[i + Prefetch.Ahead]);
+            }
+
             if (!c.IsLive || (filter == LiveFilter.LiveAndStarted && !c.Started))
             {
                 continue;

@@ -28,6 +28,16 @@ public sealed class SceneObject : ICreationOrdered
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// Makes the lists exactly as long as a copy's source needs: a copy knows its counts, and lists
+    /// grown one add at a time keep up to twice the room in every object of a crowd.
+    /// </summary>
+    internal void Reserve(int components, int children)
+    {
+        _components.Capacity = Math.Max(_components.Capacity, components);
+        _children.Capacity = Math.Max(_children.Capacity, children);
+    }
+
     /// <summary>Read at call time by the finds; compared as an exact string.</summary>
     public string Tag
     {
@@ -57,7 +67,17 @@ public sealed class SceneObject : ICreationOrdered
     internal List<Component> ComponentList => _components;
 
     /// <summary>The runtime the object lives in; null while detached (templates, scenes being built).</summary>
-    public Runtime? Runtime { get; internal set; }
+    public Runtime? Runtime
+    {
+        get => _runtime;
+        internal set
+        {
+            _runtime = value;
+            ObjectStateChanged();
+        }
+    }
+
+    private Runtime? _runtime;
 
     /// <summary>Position in creation order; larger is later. Set when the object joins a runtime.</summary>
     internal long CreationIndex { get; set; } = -1;
@@ -82,7 +102,31 @@ public sealed class SceneObject : ICreationOrdered
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Own flag and every ancestor's flag set. Cached; the runtime keeps it current.</summary>
-    public bool ActiveInHierarchy { get; internal set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        internal set
+        {
+            if (_activeInHierarchy != value)
+            {
+                _activeInHierarchy = value;
+                ObjectStateChanged();
+            }
+        }
+    }
+
+    private bool _activeInHierarchy = true;
+
+    // The components keep their own copy of what their liveness needs from here: every phase asks
+    // every component of its list whether it is live, and fetching each one's object for that cost
+    // as much as the component itself.
+    private void ObjectStateChanged()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].ObjectStateChanged();
+        }
+    }
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -231,6 +275,7 @@ public sealed class SceneObject : ICreationOrdered
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Transform.ParentChanged();
         if (keepWorldPosition)
         {
             Transform.Position = worldPos;
@@ -270,6 +315,7 @@ public sealed class SceneObject : ICreationOrdered
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Transform.ParentChanged();
     }
 
     internal bool ParentChainActive => Parent == null || Parent.ActiveInHierarchy;

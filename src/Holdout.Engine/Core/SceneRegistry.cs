@@ -24,12 +24,16 @@ internal sealed class SceneRegistry
     public StepLists Steps { get; } = new();
     public TagIndex Tags { get; } = new();
 
+    /// <summary>The objects' transforms, packed in the order the objects joined.</summary>
+    public TransformStore Transforms { get; } = new();
+
     /// <summary>Joins an object and its components to the runtime; its activation waits for the install to reach it.</summary>
     public void Register(SceneObject o)
     {
         o.Runtime = _runtime;
         o.InstallPending = true;
         o.CreationIndex = _nextIndex++;
+        o.Transform.Join(Transforms);
         Objects.Add(o);
         o.Registered = true;
         Tags.Joined(o);
@@ -84,7 +88,10 @@ internal sealed class SceneRegistry
         foreach (var o in _goneObjects)
         {
             o.Registered = false;
+            o.Transform.Leave();
         }
+
+        Transforms.Tidy();
 
         _goneObjects.Clear();
         _goneComponents.Clear();

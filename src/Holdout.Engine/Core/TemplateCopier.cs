@@ -36,6 +36,7 @@ internal static class TemplateCopier
     private static SceneObject CopyTree(SceneObject source, SceneObject? parent, TemplateMap map)
     {
         var copy = new SceneObject(source.Name, parent) { Tag = source.Tag };
+        copy.Reserve(source.Components.Count, source.Children.Count);
         if (!source.ActiveSelf)
         {
             copy.SetActive(false);

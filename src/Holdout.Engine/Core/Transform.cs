@@ -6,20 +6,20 @@ namespace Holdout.Engine.Core;
 /// <summary>
 /// Placement of a scene object relative to its parent. Only the local values are stored; world
 /// values are worked out through the parent chain on demand, which keeps re-parenting and template
-/// copies trivial. The walk is short (an attacker's rig is the deepest, at seven levels), and each
-/// world value takes one walk.
+/// copies trivial. While the object is in a running scene its values live in the scene's
+/// <see cref="TransformStore"/>, packed with the rest of its rig, and the walk up the chain runs
+/// through the store's parent numbers; detached (a template, a scene being built, the gone) it keeps
+/// them itself.
 /// </summary>
 public sealed class Transform
 {
+    private TransformStore? _store;
+    private int _slot;
+
+    // The values while detached; stale while in a store.
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-
-    // World values kept for the length of one pass that moves nothing (see WorldInPass).
-    private long _passNumber;
-    private Vector3 _passPosition;
-    private Quaternion _passRotation;
-    private Vector3 _passScale;
 
     internal Transform(SceneObject owner)
     {
@@ -32,40 +32,83 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => _localPosition = value;
+        get => _store is { } s ? s[_slot].Position : _localPosition;
+        set
+        {
+            if (_store is { } s)
+            {
+                s[_slot].Position = value;
+            }
+            else
+            {
+                _localPosition = value;
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        get => _store is { } s ? s[_slot].Rotation : _localRotation;
+        set => SetLocalRotation(Quaternion.Normalize(value));
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
-        set => _localScale = value;
+        get => _store is { } s ? s[_slot].Scale : _localScale;
+        set
+        {
+            if (_store is { } s)
+            {
+                s[_slot].Scale = value;
+            }
+            else
+            {
+                _localScale = value;
+            }
+        }
+    }
+
+    // Already normalised where it has to be.
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (_store is { } s)
+        {
+            s[_slot].Rotation = value;
+        }
+        else
+        {
+            _localRotation = value;
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => Maths.ToEuler(_localRotation);
-        set => _localRotation = Maths.Euler(value);
+        get => Maths.ToEuler(LocalRotation);
+        set => SetLocalRotation(Maths.Euler(value));
     }
 
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(_localPosition) : _localPosition;
-        set => _localPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+        get
+        {
+            World(out var position, out _, out _);
+            return position;
+        }
+
+        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
     }
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? p.Rotation * _localRotation : _localRotation;
-        set => _localRotation = Parent is { } p
+        get
+        {
+            World(out _, out var rotation, out _);
+            return rotation;
+        }
+
+        set => SetLocalRotation(Parent is { } p
             ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
-            : Quaternion.Normalize(value);
+            : Quaternion.Normalize(value));
     }
 
     public Vector3 EulerAngles
@@ -75,7 +118,14 @@ public sealed class Transform
     }
 
     /// <summary>Product of the scales up the chain (rotation is ignored, as shear never matters here).</summary>
-    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            World(out _, out _, out var scale);
+            return scale;
+        }
+    }
 
     /// <summary>The object's own x axis in world space; negative x means it is mirrored (turned about y).</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -101,7 +151,7 @@ public sealed class Transform
     /// <summary>Moves along the object's own axes (the direction it faces), as walking code expects.</summary>
     public void Translate(Vector3 localDelta) => Position += Vector3.Transform(localDelta, Rotation);
 
-    public void Rotate(float x, float y, float z) => LocalRotation = _localRotation * Maths.Euler(x, y, z);
+    public void Rotate(float x, float y, float z) => LocalRotation = LocalRotation * Maths.Euler(x, y, z);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -110,17 +160,21 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Position, rotation and scale in the world from one walk up the chain. Asking for the three
-    /// one by one walks it three times at every level, which adds up in a posed rig deep in a tree;
-    /// the sums are the same ones, in the same order, as the single properties work out, so code
-    /// that carries a parent's values down to its children gets exactly what they would report.
+    /// Position, rotation and scale in the world from one walk up the chain. Every world value the
+    /// properties give comes from this walk, so code that carries a parent's values down to its
+    /// children gets exactly what they would report.
     /// </summary>
     public void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (Parent is { } p)
+        if (_store is { } store)
+        {
+            store.World(_slot, out position, out rotation, out scale);
+        }
+        else if (Parent is { } p)
         {
             p.World(out var parentPosition, out var parentRotation, out var parentScale);
-            UnderParent(parentPosition, parentRotation, parentScale, out position, out rotation, out scale);
+            UnderParent(_localPosition, _localRotation, _localScale, parentPosition, parentRotation, parentScale,
+                out position, out rotation, out scale);
         }
         else
         {
@@ -130,14 +184,17 @@ public sealed class Transform
         }
     }
 
-    // The one place a parent's world values and this transform's local ones are combined, so the
-    // plain walk and the pass below agree to the last bit.
-    private void UnderParent(Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale,
+    /// <summary>
+    /// The one place a parent's world values and a transform's local ones are combined, so every
+    /// walk, through the store or through the objects, in a pass or not, agrees to the last bit.
+    /// </summary>
+    internal static void UnderParent(Vector3 localPosition, Quaternion localRotation, Vector3 localScale,
+        Vector3 parentPosition, Quaternion parentRotation, Vector3 parentScale,
         out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        position = parentPosition + Vector3.Transform(_localPosition * parentScale, parentRotation);
-        rotation = parentRotation * _localRotation;
-        scale = parentScale * _localScale;
+        position = parentPosition + Vector3.Transform(localPosition * parentScale, parentRotation);
+        rotation = parentRotation * localRotation;
+        scale = parentScale * localScale;
     }
 
     /// <summary>
@@ -150,39 +207,92 @@ public sealed class Transform
     private static long s_lastPass;
 
     /// <summary>
-    /// <see cref="World"/> for a pass in which nothing moves: each object's values are worked out
-    /// once in the pass and kept, so the six boxes of an attacker walk its rig once between them
-    /// rather than once each. The sums are the very ones <see cref="World"/> does. Valid only while
-    /// no local value anywhere changes between the pass's first and last call.
+    /// <see cref="World"/> for a pass in which nothing moves: each transform's values are worked out
+    /// once in the pass and kept in the store, so the six boxes of an attacker walk its rig once
+    /// between them rather than once each. The sums are the very ones <see cref="World"/> does.
+    /// Valid only while no local value anywhere changes between the pass's first and last call.
     /// </summary>
     internal void WorldInPass(long pass, out Vector3 position, out Quaternion rotation, out Vector3 scale)
     {
-        if (_passNumber != pass)
+        if (_store is { } store)
         {
-            if (Parent is { } p)
-            {
-                p.WorldInPass(pass, out var parentPosition, out var parentRotation, out var parentScale);
-                UnderParent(parentPosition, parentRotation, parentScale, out _passPosition, out _passRotation, out _passScale);
-            }
-            else
-            {
-                _passPosition = _localPosition;
-                _passRotation = _localRotation;
-                _passScale = _localScale;
-            }
-
-            _passNumber = pass;
+            store.WorldInPass(_slot, pass, out position, out rotation, out scale);
         }
-
-        position = _passPosition;
-        rotation = _passRotation;
-        scale = _passScale;
+        else
+        {
+            World(out position, out rotation, out scale);
+        }
     }
 
     internal void CopyLocalFrom(Transform other)
     {
-        _localPosition = other._localPosition;
-        _localRotation = other._localRotation;
-        _localScale = other._localScale;
+        LocalPosition = other.LocalPosition;
+        SetLocalRotation(other.LocalRotation);
+        LocalScale = other.LocalScale;
     }
+
+    /// <summary>The object joined a running scene: its values move into the scene's store, after its parent's.</summary>
+    internal void Join(TransformStore store)
+    {
+        if (_store != null)
+        {
+            return;
+        }
+
+        // The parent's slot is read only once this one is in: making room may have closed up the store.
+        _slot = store.Join(this, _localPosition, _localRotation, _localScale);
+        _store = store;
+        store[_slot].Parent = ParentSlotIn(store);
+    }
+
+    /// <summary>The object left its scene: it takes its values back, and children still in the store walk up through it.</summary>
+    internal void Leave()
+    {
+        if (_store is not { } store)
+        {
+            return;
+        }
+
+        ref var local = ref store[_slot];
+        _localPosition = local.Position;
+        _localRotation = local.Rotation;
+        _localScale = local.Scale;
+        store.Leave(_slot);
+        _store = null;
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.ParentChanged();
+        }
+    }
+
+    /// <summary>This transform's slot, if its values are in <paramref name="store"/>.</summary>
+    internal bool SlotIn(TransformStore store, out int slot)
+    {
+        slot = _slot;
+        return _store == store;
+    }
+
+    /// <summary>The store closed up its holes and this transform's values moved down.</summary>
+    internal void Moved(int slot) => _slot = slot;
+
+    /// <summary>The object's parent changed (or its parent left the store): the store's parent number follows.</summary>
+    internal void ParentChanged()
+    {
+        if (_store is { } store)
+        {
+            store[_slot].Parent = ParentSlotIn(store);
+        }
+    }
+
+    /// <summary>Where the walk through the store goes from here: the parent's slot if it is in the same store.</summary>
+    private int ParentSlotIn(TransformStore store) => Parent switch
+    {
+        null => TransformStore.NoParent,
+        { _store: { } s } p when s == store => p._slot,
+        _ => TransformStore.ParentElsewhere,
+    };
+
+    /// <summary>The walk up for a transform in a store whose parent is not in it.</summary>
+    internal Transform? ParentOutside => Parent;
 }

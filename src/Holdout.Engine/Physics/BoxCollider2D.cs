@@ -59,14 +59,29 @@ public class BoxCollider2D : Component
 
     internal OrientedBox Place()
     {
-        Object.Transform.World(out var position, out var rotation, out var scale);
+        Transform.World(out var position, out var rotation, out var scale);
         return Place(position, rotation, scale);
     }
 
+    // Where this box's transform sits in the scene's store: the placing pass goes straight to the
+    // slot, checked against the store's packed list of owners, instead of fetching the transform.
+    [NotCopied] private int _storeSlot = -1;
+
     /// <summary>Placed within a pass that moves nothing, sharing the walk up the rig with the other boxes on it.</summary>
-    internal OrientedBox Place(long pass)
+    internal OrientedBox Place(TransformStore store, long pass)
     {
-        Object.Transform.WorldInPass(pass, out var position, out var rotation, out var scale);
+        Vector3 position, scale;
+        Quaternion rotation;
+        var transform = Transform;
+        if (store.Holds(_storeSlot, transform) || transform.SlotIn(store, out _storeSlot))
+        {
+            store.WorldInPass(_storeSlot, pass, out position, out rotation, out scale);
+        }
+        else
+        {
+            transform.WorldInPass(pass, out position, out rotation, out scale);
+        }
+
         return Place(position, rotation, scale);
     }
 

@@ -14,14 +14,27 @@ internal sealed class SweepAndPrune
 {
     private readonly List<BoxCollider2D>?[] _layers = new List<BoxCollider2D>?[CollisionLayers.Count];
 
+    // Beside each layer's list, in its order: where each of its colliders stands in the joined order.
+    private readonly int[]?[] _joinedAt = new int[]?[CollisionLayers.Count];
+
     // Every filed collider in the order it joined: a rig's boxes join together, so placing them in
     // this order walks each rig once while it is in the cache, where the lists' order by left edge
     // would jump from rig to rig across the whole crowd for every box.
     private readonly List<BoxCollider2D> _joined = [];
+
+    // The area each joined collider's path covers this step, packed in the joined order. The sort and
+    // the sweep for pairs read it by the lists' joined numbers, a few MB for the largest crowd, instead
+    // of fetching each collider in the order of its left edge from all over the heap.
+    private Sweep[] _sweeps = new Sweep[64];
+
+    // Joined colliders that left, by joined number, and how the survivors are renumbered when they go.
+    private bool[] _gone = new bool[64];
+    private int[] _renumbered = [];
     private bool _joinedHasGone;
 
-    // Colliders whose layer changed since they were filed, moved after every list is compacted.
-    private readonly List<BoxCollider2D> _moved = [];
+    // Colliders whose layer changed since they were filed, with their joined numbers, filed again
+    // after every list is compacted.
+    private readonly List<(BoxCollider2D Collider, int JoinedAt)> _moved = [];
 
     // Left edges of the list being sorted, in its order: kept across steps so a step allocates nothing.
     private float[] _keys = [];
@@ -29,6 +42,7 @@ internal sealed class SweepAndPrune
     // The whole sort's scratch, kept for the same reason.
     private Edge[] _edges = [];
     private BoxCollider2D[] _sorted = [];
+    private int[] _sortedAt = [];
 
     // Per layer, set when one of its colliders left the world or changed layer: only then has that
     // list anything to drop or move. Strikes come and go every step; the crowd's list, thousands of
@@ -45,8 +59,15 @@ internal sealed class SweepAndPrune
         if (!c.InSweepList)
         {
             c.InSweepList = true;
+            int at = _joined.Count;
             _joined.Add(c);
-            File(c);
+            if (_gone.Length <= at)
+            {
+                Array.Resize(ref _gone, _gone.Length * 2);
+            }
+
+            _gone[at] = false;
+            File(c, at);
         }
     }
 
@@ -63,34 +84,46 @@ internal sealed class SweepAndPrune
             _needsCompaction[layer] = false;
         }
 
-        foreach (var c in _moved)
+        foreach (var (c, at) in _moved)
         {
-            File(c);
+            File(c, at);
         }
 
         _moved.Clear();
         if (_joinedHasGone)
         {
             _joinedHasGone = false;
-            _joined.RemoveAll(static c => !c.InSweepList);
+            CompactJoined();
         }
     }
 
     /// <summary>Places every box where it stands now, works out the area its path covers, and sorts each list by it.</summary>
-    public void Prepare()
+    public void Prepare(Core.TransformStore transforms)
     {
-        // Placing moves nothing, so the boxes on one rig can share its walk up.
-        long pass = Core.Transform.NewPass();
-        foreach (var c in CollectionsMarshal.AsSpan(_joined))
+        if (_sweeps.Length < _joined.Count)
         {
-            Place(c, pass);
+            _sweeps = new Sweep[Math.Max(_joined.Count, _sweeps.Length * 2)];
         }
 
-        foreach (var list in _layers)
+        // Placing moves nothing, so the boxes on one rig can share its walk up.
+        long pass = Core.Transform.NewPass();
+        var joined = CollectionsMarshal.AsSpan(_joined);
+        for (int i = 0; i < joined.Length; i++)
         {
-            if (list is { Count: > 0 })
+            // The boxes of a crowd lie a kilobyte or so apart: the one a few places on is fetched while this one is placed.
+            if (i + Core.Prefetch.Ahead < joined.Length)
             {
-                Sort(CollectionsMarshal.AsSpan(list));
+                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
+            }
+
+            _sweeps[i] = Place(joined[i], transforms, pass);
+        }
+
+        for (int layer = 0; layer < _layers.Length; layer++)
+        {
+            if (_layers[layer] is { Count: > 0 } list)
+            {
+                Sort(CollectionsMarshal.AsSpan(list), _joinedAt[layer]!.AsSpan(0, list.Count));
             }
         }
     }
@@ -105,16 +138,17 @@ internal sealed class SweepAndPrune
                 continue;
             }
 
+            var firstAt = _joinedAt[a]!.AsSpan(0, first.Count);
             if (interactions.Interact(a, a))
             {
-                Within(CollectionsMarshal.AsSpan(first), into);
+                Within(CollectionsMarshal.AsSpan(first), firstAt, into);
             }
 
             for (int b = a + 1; b < _layers.Length; b++)
             {
                 if (_layers[b] is { Count: > 0 } second && interactions.Interact(a, b))
                 {
-                    Across(CollectionsMarshal.AsSpan(first), CollectionsMarshal.AsSpan(second), into);
+                    Across(CollectionsMarshal.AsSpan(first), firstAt, CollectionsMarshal.AsSpan(second), _joinedAt[b]!.AsSpan(0, second.Count), into);
                 }
             }
         }
@@ -123,47 +157,49 @@ internal sealed class SweepAndPrune
     /// <summary>The next detection starts each path where the collider stands now.</summary>
     public void EndPaths()
     {
-        foreach (var list in _layers)
+        // Every filed collider is joined and every joined one filed: the joined order walks them in the heap's order.
+        var joined = CollectionsMarshal.AsSpan(_joined);
+        for (int i = 0; i < joined.Length; i++)
         {
-            if (list == null)
+            if (i + Core.Prefetch.Ahead < joined.Length)
             {
-                continue;
+                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
             }
 
-            foreach (var c in CollectionsMarshal.AsSpan(list))
-            {
-                c.PathStart = c.Box.Centre;
-                c.HasPathStart = true;
-            }
+            var c = joined[i];
+            c.PathStart = c.Box.Centre;
+            c.HasPathStart = true;
         }
     }
 
     public void ForgetContacts()
     {
-        foreach (var list in _layers)
+        foreach (var c in CollectionsMarshal.AsSpan(_joined))
         {
-            if (list == null)
-            {
-                continue;
-            }
-
-            foreach (var c in CollectionsMarshal.AsSpan(list))
-            {
-                c.ContactCount = 0;
-            }
+            c.ContactCount = 0;
         }
     }
 
-    private void File(BoxCollider2D c)
+    private void File(BoxCollider2D c, int joinedAt)
     {
         c.FiledLayer = c.Layer;
-        (_layers[c.Layer] ??= []).Add(c);
+        var list = _layers[c.Layer] ??= [];
+        ref var at = ref _joinedAt[c.Layer];
+        at ??= new int[16];
+        if (at.Length == list.Count)
+        {
+            Array.Resize(ref at, at.Length * 2);
+        }
+
+        at[list.Count] = joinedAt;
+        list.Add(c);
         Count++;
     }
 
     private void Compact(List<BoxCollider2D> list, int layer)
     {
         var span = CollectionsMarshal.AsSpan(list);
+        var at = _joinedAt[layer]!;
         int kept = 0;
         for (int i = 0; i < span.Length; i++)
         {
@@ -172,14 +208,16 @@ internal sealed class SweepAndPrune
             {
                 c.InWorld = false;
                 c.InSweepList = false;
+                _gone[at[i]] = true;
                 _joinedHasGone = true;
             }
             else if (c.Layer != layer)
             {
-                _moved.Add(c);
+                _moved.Add((c, at[i]));
             }
             else
             {
+                at[kept] = at[i];
                 span[kept++] = c;
             }
         }
@@ -188,19 +226,55 @@ internal sealed class SweepAndPrune
         list.RemoveRange(kept, span.Length - kept);
     }
 
-    private static void Place(BoxCollider2D c, long pass)
+    /// <summary>Closes up the joined order after colliders left and renumbers the lists' joined numbers to match.</summary>
+    private void CompactJoined()
     {
-        c.Box = c.Place(pass);
+        var joined = CollectionsMarshal.AsSpan(_joined);
+        if (_renumbered.Length < joined.Length)
+        {
+            _renumbered = new int[_gone.Length];
+        }
+
+        int kept = 0;
+        for (int i = 0; i < joined.Length; i++)
+        {
+            _renumbered[i] = kept;
+            if (!_gone[i])
+            {
+                joined[kept++] = joined[i];
+            }
+        }
+
+        Array.Clear(_gone, 0, joined.Length);
+        _joined.RemoveRange(kept, joined.Length - kept);
+        for (int layer = 0; layer < _layers.Length; layer++)
+        {
+            if (_layers[layer] is { Count: > 0 } list)
+            {
+                var at = _joinedAt[layer]!.AsSpan(0, list.Count);
+                for (int i = 0; i < at.Length; i++)
+                {
+                    at[i] = _renumbered[at[i]];
+                }
+            }
+        }
+    }
+
+    private static Sweep Place(BoxCollider2D c, Core.TransformStore transforms, long pass)
+    {
+        c.Box = c.Place(transforms, pass);
         c.ContactCount = 0;
         var now = c.Box.Centre;
         var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
         c.PathStart = start;
         var extent = c.Box.Extent;
-        c.SweepMin = Vector2.Min(start, now) - extent;
-        c.SweepMax = Vector2.Max(start, now) + extent;
+        var sweep = new Sweep(Vector2.Min(start, now) - extent, Vector2.Max(start, now) + extent);
+        c.SweepMin = sweep.Min;
+        c.SweepMax = sweep.Max;
+        return sweep;
     }
 
-    private void Sort(Span<BoxCollider2D> span)
+    private void Sort(Span<BoxCollider2D> span, Span<int> at)
     {
         if (_keys.Length < span.Length)
         {
@@ -209,28 +283,29 @@ internal sealed class SweepAndPrune
 
         for (int i = 0; i < span.Length; i++)
         {
-            _keys[i] = span[i].SweepMin.X;
+            _keys[i] = _sweeps[at[i]].Min.X;
         }
 
-        SortByLeftEdge(span, _keys.AsSpan(0, span.Length));
+        SortByLeftEdge(span, at, _keys.AsSpan(0, span.Length));
     }
 
-    private static void Within(Span<BoxCollider2D> span, List<(BoxCollider2D A, BoxCollider2D B)> into)
+    private void Within(Span<BoxCollider2D> span, Span<int> at, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
+        var sweeps = _sweeps;
         for (int i = 0; i < span.Length; i++)
         {
-            var a = span[i];
+            ref readonly var a = ref sweeps[at[i]];
             for (int j = i + 1; j < span.Length; j++)
             {
-                var b = span[j];
-                if (b.SweepMin.X >= a.SweepMax.X)
+                ref readonly var b = ref sweeps[at[j]];
+                if (b.Min.X >= a.Max.X)
                 {
                     break;
                 }
 
                 if (OverlapInY(a, b))
                 {
-                    into.Add((a, b));
+                    into.Add((span[i], span[j]));
                 }
             }
         }
@@ -241,37 +316,41 @@ internal sealed class SweepAndPrune
     /// other list's boxes from that list's cursor on, which all start at or after it, so every
     /// overlapping pair is met exactly once.
     /// </summary>
-    private static void Across(Span<BoxCollider2D> first, Span<BoxCollider2D> second, List<(BoxCollider2D A, BoxCollider2D B)> into)
+    private void Across(Span<BoxCollider2D> first, Span<int> firstAt, Span<BoxCollider2D> second, Span<int> secondAt,
+        List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
+        var sweeps = _sweeps;
         int i = 0, j = 0;
         while (i < first.Length && j < second.Length)
         {
-            if (first[i].SweepMin.X <= second[j].SweepMin.X)
+            if (sweeps[firstAt[i]].Min.X <= sweeps[secondAt[j]].Min.X)
             {
-                var a = first[i++];
-                for (int k = j; k < second.Length && second[k].SweepMin.X < a.SweepMax.X; k++)
+                ref readonly var a = ref sweeps[firstAt[i]];
+                var ac = first[i++];
+                for (int k = j; k < second.Length && sweeps[secondAt[k]].Min.X < a.Max.X; k++)
                 {
-                    if (OverlapInY(a, second[k]))
+                    if (OverlapInY(a, sweeps[secondAt[k]]))
                     {
-                        into.Add((a, second[k]));
+                        into.Add((ac, second[k]));
                     }
                 }
             }
             else
             {
-                var b = second[j++];
-                for (int k = i; k < first.Length && first[k].SweepMin.X < b.SweepMax.X; k++)
+                ref readonly var b = ref sweeps[secondAt[j]];
+                var bc = second[j++];
+                for (int k = i; k < first.Length && sweeps[firstAt[k]].Min.X < b.Max.X; k++)
                 {
-                    if (OverlapInY(first[k], b))
+                    if (OverlapInY(sweeps[firstAt[k]], b))
                     {
-                        into.Add((first[k], b));
+                        into.Add((first[k], bc));
                     }
                 }
             }
         }
     }
 
-    private static bool OverlapInY(BoxCollider2D a, BoxCollider2D b) => b.SweepMin.Y < a.SweepMax.Y && a.SweepMin.Y < b.SweepMax.Y;
+    private static bool OverlapInY(in Sweep a, in Sweep b) => b.Min.Y < a.Max.Y && a.Min.Y < b.Max.Y;
 
     /// <summary>
     /// Stable sort by left edge. Insertion first: boxes move a little per step, so the order barely
@@ -282,38 +361,42 @@ internal sealed class SweepAndPrune
     /// left to a sort whose cost does not grow with the disorder. Both are stable, so the order is the
     /// same whichever finishes it.
     /// </summary>
-    private void SortByLeftEdge(Span<BoxCollider2D> span, Span<float> keys)
+    private void SortByLeftEdge(Span<BoxCollider2D> span, Span<int> at, Span<float> keys)
     {
         long budget = (4L * span.Length) + 64;
         for (int i = 1; i < span.Length; i++)
         {
             var c = span[i];
+            int joinedAt = at[i];
             float key = keys[i];
             int j = i - 1;
             while (j >= 0 && keys[j] > key)
             {
                 span[j + 1] = span[j];
+                at[j + 1] = at[j];
                 keys[j + 1] = keys[j];
                 j--;
             }
 
             span[j + 1] = c;
+            at[j + 1] = joinedAt;
             keys[j + 1] = key;
             budget -= i - 1 - j;
             if (budget < 0)
             {
-                SortAll(span, keys);
+                SortAll(span, at, keys);
                 return;
             }
         }
     }
 
-    private void SortAll(Span<BoxCollider2D> span, Span<float> keys)
+    private void SortAll(Span<BoxCollider2D> span, Span<int> at, Span<float> keys)
     {
         if (_edges.Length < span.Length)
         {
             _edges = new Edge[Math.Max(span.Length, _edges.Length * 2)];
             _sorted = new BoxCollider2D[_edges.Length];
+            _sortedAt = new int[_edges.Length];
         }
 
         var edges = _edges.AsSpan(0, span.Length);
@@ -325,13 +408,16 @@ internal sealed class SweepAndPrune
         // Ties go by place in the list, which makes the unstable sort stable.
         edges.Sort();
         var sorted = _sorted.AsSpan(0, span.Length);
+        var sortedAt = _sortedAt.AsSpan(0, span.Length);
         for (int i = 0; i < edges.Length; i++)
         {
             sorted[i] = span[edges[i].At];
+            sortedAt[i] = at[edges[i].At];
             keys[i] = edges[i].Key;
         }
 
         sorted.CopyTo(span);
+        sortedAt.CopyTo(at);
         sorted.Clear();
     }
 
@@ -343,4 +429,7 @@ internal sealed class SweepAndPrune
             return c != 0 ? c : At.CompareTo(other.At);
         }
     }
+
+    /// <summary>The area a collider's path covers in one step.</summary>
+    private readonly record struct Sweep(Vector2 Min, Vector2 Max);
 }

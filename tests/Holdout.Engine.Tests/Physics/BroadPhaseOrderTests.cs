@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Core;
+using Holdout.Engine.Physics;
 using static Holdout.Engine.Tests.Physics.ContactScene;
 
 namespace Holdout.Engine.Tests.Physics;
@@ -102,5 +103,43 @@ public sealed class BroadPhaseOrderTests
 
         Collider(s.Runtime.Finds.ByName("Quiet")!).Enabled = true;
         Assert.Equal(["Quiet collision-begin Walker", "Walker collision-begin Quiet"], s.StepAndTake());
+    }
+
+    [Fact]
+    public void Boxes_that_stay_pair_as_themselves_after_others_before_them_leave_and_change_layer_in_one_step()
+    {
+        var s = new ContactScene(s =>
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                s.Box("Row" + i, i * 4f, trigger: true, record: false);
+            }
+
+            s.Box("Probe", -20f, moving: true);
+        });
+        s.Runtime.Physics.Layers.Set(3, 0, false);
+        Assert.Empty(s.StepAndTake());
+
+        // The first boxes to join go, one changes to a layer the probe ignores and one to a layer it
+        // meets, all before the next step; a late one joins after them. The probe must meet each survivor where it stands.
+        Collider(s.Runtime.Finds.ByName("Row0")!).Enabled = false;
+        s.Runtime.Destroy(s.Runtime.Finds.ByName("Row1")!);
+        Collider(s.Runtime.Finds.ByName("Row2")!).Layer = 3;
+        Collider(s.Runtime.Finds.ByName("Row4")!).Layer = 4;
+        s.Step();
+        var late = new SceneObject("Late");
+        late.Transform.Position = new Vector3(40f, 0f, 0f);
+        late.AddComponent(new BoxCollider2D { IsTrigger = true });
+        s.Runtime.Adopt(late);
+
+        var probe = s.Runtime.Finds.ByName("Probe")!;
+        var met = new List<string>();
+        foreach (float x in new[] { 0f, 4f, 8f, 12f, 16f, 28f, 40f })
+        {
+            MoveTo(probe, x);
+            met.AddRange(s.StepAndTake().Where(line => line.Contains("begin", StringComparison.Ordinal)));
+        }
+
+        Assert.Equal(["Probe trigger-begin Row3", "Probe trigger-begin Row4", "Probe trigger-begin Row7", "Probe trigger-begin Late"], met);
     }
 }
