@@ -14,9 +14,14 @@ internal sealed class AnimationPose
 {
     private readonly SceneObject _root;
     private readonly Runtime _runtime;
-    private readonly Dictionary<string, Binding> _byPath = [];
+    private readonly Dictionary<string, int> _byPath = [];
     private readonly Dictionary<AnimationClip, ClipTargets> _clips = [];
-    private readonly List<Binding> _touched = [];
+
+    // One pose's bindings side by side, numbered by where they stand here: a frame's sums and
+    // writes walk one array instead of a separate object per bone.
+    private Binding[] _bindings = new Binding[16];
+    private int _bindingCount;
+    private readonly List<int> _touched = [];
 
     /// <summary>
     /// Makes room for every clip the controller can play, so a clip played for the first time in the
@@ -42,6 +47,9 @@ internal sealed class AnimationPose
                 }
             }
         }
+
+        // A crowd holds thousands of poses: none keeps room it will not use.
+        Array.Resize(ref _bindings, _bindingCount);
     }
 
     /// <summary>Adds a clip's transform and colour samples at clip time <paramref name="time"/>.</summary>
@@ -54,15 +62,17 @@ internal sealed class AnimationPose
 
         var targets = TargetsOf(clip);
         var tracks = clip.TransformTrackList;
+        var bindings = _bindings;
         for (int i = 0; i < tracks.Count; i++)
         {
-            var b = targets.Transform[i];
+            int at = targets.Transform[i];
+            ref var b = ref bindings[at];
             if (b.Transform == null)
             {
                 continue;
             }
 
-            Touch(b);
+            Touch(ref b, at);
             var v = tracks[i].Sample(time);
             switch (tracks[i].Channel)
             {
@@ -81,13 +91,14 @@ internal sealed class AnimationPose
         var colors = clip.ColorTracks;
         for (int i = 0; i < colors.Count; i++)
         {
-            var b = targets.Color[i];
+            int at = targets.Color[i];
+            ref var b = ref bindings[at];
             if (b.Renderer == null && b.Image == null)
             {
                 continue;
             }
 
-            Touch(b);
+            Touch(ref b, at);
             b.Color.Add(ColorTrack.ToVector(colors[i].Sample(time)), weight);
         }
     }
@@ -104,7 +115,7 @@ internal sealed class AnimationPose
         var targets = TargetsOf(clip);
         for (int i = 0; i < tracks.Count; i++)
         {
-            if (targets.Sprite[i].Renderer is { } renderer)
+            if (_bindings[targets.Sprite[i]].Renderer is { } renderer)
             {
                 renderer.Sprite = tracks[i].Sample(time);
             }
@@ -116,11 +127,11 @@ internal sealed class AnimationPose
     {
         for (int i = 0; i < _touched.Count; i++)
         {
-            var b = _touched[i];
+            ref var b = ref _bindings[_touched[i]];
             b.Touched = false;
             if (b.Position.Weight > 0f || b.Rotation.Weight > 0f || b.Scale.Weight > 0f)
             {
-                WriteLocals(b);
+                WriteLocals(ref b);
             }
 
             if (b.Color.Weight > 0f)
@@ -145,7 +156,7 @@ internal sealed class AnimationPose
     /// holds its transform: a crowd's rigs are posed in the store's order without fetching a
     /// transform object for each bone. The values are the setters' own (rotation normalised).
     /// </summary>
-    private void WriteLocals(Binding b)
+    private void WriteLocals(ref Binding b)
     {
         var t = b.Transform!;
         var store = _runtime.Registry.Transforms;
@@ -186,12 +197,12 @@ internal sealed class AnimationPose
         }
     }
 
-    private void Touch(Binding b)
+    private void Touch(ref Binding b, int at)
     {
         if (!b.Touched)
         {
             b.Touched = true;
-            _touched.Add(b);
+            _touched.Add(at);
         }
     }
 
@@ -243,19 +254,25 @@ internal sealed class AnimationPose
         return targets;
     }
 
-    private Binding[] Slots<T>(IReadOnlyList<T> tracks, Func<T, string> pathOf)
+    private int[] Slots<T>(IReadOnlyList<T> tracks, Func<T, string> pathOf)
     {
-        var slots = new Binding[tracks.Count];
+        var slots = new int[tracks.Count];
         for (int i = 0; i < slots.Length; i++)
         {
             string path = pathOf(tracks[i]);
-            if (!_byPath.TryGetValue(path, out var b))
+            if (!_byPath.TryGetValue(path, out int at))
             {
-                b = new Binding();
-                _byPath.Add(path, b);
+                if (_bindingCount == _bindings.Length)
+                {
+                    Array.Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
+                }
+
+                at = _bindingCount++;
+                _bindings[at] = new Binding();
+                _byPath.Add(path, at);
             }
 
-            slots[i] = b;
+            slots[i] = at;
         }
 
         return slots;
@@ -276,21 +293,21 @@ internal sealed class AnimationPose
         targets.Bound = true;
         for (int i = 0; i < targets.Transform.Length; i++)
         {
-            Bind(clip, targets.Transform[i], clip.TransformTracks[i].Path, needsRenderer: false);
+            Bind(clip, ref _bindings[targets.Transform[i]], clip.TransformTracks[i].Path, needsRenderer: false);
         }
 
         for (int i = 0; i < targets.Sprite.Length; i++)
         {
-            Bind(clip, targets.Sprite[i], clip.SpriteTracks[i].Path, needsRenderer: true);
+            Bind(clip, ref _bindings[targets.Sprite[i]], clip.SpriteTracks[i].Path, needsRenderer: true);
         }
 
         for (int i = 0; i < targets.Color.Length; i++)
         {
-            Bind(clip, targets.Color[i], clip.ColorTracks[i].Path, needsRenderer: true);
+            Bind(clip, ref _bindings[targets.Color[i]], clip.ColorTracks[i].Path, needsRenderer: true);
         }
     }
 
-    private void Bind(AnimationClip clip, Binding b, string path, bool needsRenderer)
+    private void Bind(AnimationClip clip, ref Binding b, string path, bool needsRenderer)
     {
         if (!b.Resolved)
         {
@@ -324,17 +341,18 @@ internal sealed class AnimationPose
         }
     }
 
-    private sealed class ClipTargets(Binding[] transform, Binding[] sprite, Binding[] color)
+    /// <summary>Each track's binding, by its number in the pose.</summary>
+    private sealed class ClipTargets(int[] transform, int[] sprite, int[] color)
     {
-        public Binding[] Transform = transform;
-        public Binding[] Sprite = sprite;
-        public Binding[] Color = color;
+        public int[] Transform = transform;
+        public int[] Sprite = sprite;
+        public int[] Color = color;
 
         /// <summary>Its bindings have been looked up: the clip has played once.</summary>
         public bool Bound;
     }
 
-    private sealed class Binding
+    private struct Binding()
     {
         public Transform? Transform;
 

@@ -10,12 +10,53 @@ namespace Holdout.Engine.Physics;
 /// </summary>
 public class BoxCollider2D : Component
 {
-    public Vector2 Offset;
-    public Vector2 Size = Vector2.One;
+    // The shape is kept here and, while the box is in the broad phase, copied into its packed
+    // placing record (see SweepAndPrune.Placing), which is what the step reads.
+    private Vector2 _offset;
+    private Vector2 _size = Vector2.One;
+    private bool _continuous;
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).Offset = value;
+            }
+        }
+    }
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).Size = value;
+            }
+        }
+    }
+
     public bool IsTrigger;
 
     /// <summary>Swept along its path each step so a fast small collider cannot pass through a thin one.</summary>
-    public bool Continuous;
+    public bool Continuous
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).Continuous = value;
+            }
+        }
+    }
 
     private int _layer;
 
@@ -44,15 +85,101 @@ public class BoxCollider2D : Component
 
     /// <summary>The layer whose broad-phase list holds this box (it moves at the next step after <see cref="Layer"/> changes).</summary>
     [NotCopied] internal int FiledLayer;
-    [NotCopied] internal int ContactCount;
-    [NotCopied] internal OrientedBox Box;
     [NotCopied] internal SceneObject? BodyObject;
     [NotCopied] internal int BodyStep;
-    [NotCopied] internal Vector2 PathStart;
-    [NotCopied] internal bool HasPathStart;
     [NotCopied] internal bool CameOn;
-    [NotCopied] internal Vector2 SweepMin;
-    [NotCopied] internal Vector2 SweepMax;
+
+    // While the box is in the broad phase, its placing state lives in the packed record at this
+    // joined number, so the step that places a crowd's boxes writes a packed array instead of each
+    // 168-byte collider where it lies in the heap; outside it, in the fields below.
+    [NotCopied] internal int JoinedAt = -1;
+    [NotCopied] internal SweepAndPrune? Sweeps;
+    [NotCopied] private int _contactCount;
+    [NotCopied] private OrientedBox _box;
+    [NotCopied] private Vector2 _pathStart;
+    [NotCopied] private bool _hasPathStart;
+
+    internal int ContactCount
+    {
+        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).ContactCount : _contactCount;
+        set
+        {
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).ContactCount = value;
+            }
+            else
+            {
+                _contactCount = value;
+            }
+        }
+    }
+
+    /// <summary>Where the last step placed the box.</summary>
+    internal OrientedBox Box => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).Box : _box;
+
+    internal Vector2 PathStart
+    {
+        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).PathStart : _pathStart;
+        set
+        {
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).PathStart = value;
+            }
+            else
+            {
+                _pathStart = value;
+            }
+        }
+    }
+
+    internal bool HasPathStart
+    {
+        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).HasPathStart : _hasPathStart;
+        set
+        {
+            if (JoinedAt >= 0)
+            {
+                Sweeps!.PlacingAt(JoinedAt).HasPathStart = value;
+            }
+            else
+            {
+                _hasPathStart = value;
+            }
+        }
+    }
+
+    /// <summary>The packed record this box starts with on joining the broad phase.</summary>
+    internal SweepAndPrune.Placing Join(SweepAndPrune sweeps, int at)
+    {
+        var placing = new SweepAndPrune.Placing
+        {
+            Transform = Transform,
+            StoreSlot = -1,
+            Offset = _offset,
+            Size = _size,
+            Continuous = _continuous,
+            ContactCount = _contactCount,
+            Box = _box,
+            PathStart = _pathStart,
+            HasPathStart = _hasPathStart,
+        };
+        Sweeps = sweeps;
+        JoinedAt = at;
+        return placing;
+    }
+
+    /// <summary>Takes its placing state back from the packed record on leaving the broad phase.</summary>
+    internal void Leave(in SweepAndPrune.Placing placing)
+    {
+        _contactCount = placing.ContactCount;
+        _box = placing.Box;
+        _pathStart = placing.PathStart;
+        _hasPathStart = placing.HasPathStart;
+        Sweeps = null;
+        JoinedAt = -1;
+    }
 
     /// <summary>The axis-aligned rectangle around the placed box, in world space, read now.</summary>
     public Bounds2D Bounds => Place().Bounds;
@@ -63,36 +190,17 @@ public class BoxCollider2D : Component
         return Place(position, rotation, scale);
     }
 
-    // Where this box's transform sits in the scene's store: the placing pass goes straight to the
-    // slot, checked against the store's packed list of owners, instead of fetching the transform.
-    [NotCopied] private int _storeSlot = -1;
+    private OrientedBox Place(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Place(_offset, _size, position, rotation, scale);
 
-    /// <summary>Placed within a pass that moves nothing, sharing the walk up the rig with the other boxes on it.</summary>
-    internal OrientedBox Place(TransformStore store, long pass)
+    internal static OrientedBox Place(Vector2 offset, Vector2 size, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        Vector3 position, scale;
-        Quaternion rotation;
-        var transform = Transform;
-        if (store.Holds(_storeSlot, transform) || transform.SlotIn(store, out _storeSlot))
-        {
-            store.WorldInPass(_storeSlot, pass, out position, out rotation, out scale);
-        }
-        else
-        {
-            transform.WorldInPass(pass, out position, out rotation, out scale);
-        }
-
-        return Place(position, rotation, scale);
-    }
-
-    private OrientedBox Place(Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        var centre = position + Vector3.Transform(new Vector3(Offset.X * scale.X, Offset.Y * scale.Y, 0f), rotation);
+        var centre = position + Vector3.Transform(new Vector3(offset.X * scale.X, offset.Y * scale.Y, 0f), rotation);
         var axis = Vector3.Transform(Vector3.UnitX, rotation);
         var axis2 = new Vector2(axis.X, axis.Y);
         float length = axis2.Length();
         axis2 = length > 1e-6f ? axis2 / length : Vector2.UnitX;
-        var half = new Vector2(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y)) * 0.5f;
+        var half = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * 0.5f;
         return new OrientedBox(new Vector2(centre.X, centre.Y), axis2, half);
     }
 

@@ -27,6 +27,11 @@ internal sealed class SweepAndPrune
     // of fetching each collider in the order of its left edge from all over the heap.
     private Sweep[] _sweeps = new Sweep[64];
 
+    // Each joined collider's placing state (its shape, transform, placed box and path), packed in
+    // the joined order: placing a crowd reads and writes this and the transform store, not the
+    // colliders spread over the heap. The collider reads and writes its record by its joined number.
+    private Placing[] _placing = new Placing[64];
+
     // Joined colliders that left, by joined number, and how the survivors are renumbered when they go.
     private bool[] _gone = new bool[64];
     private int[] _renumbered = [];
@@ -67,6 +72,12 @@ internal sealed class SweepAndPrune
             }
 
             _gone[at] = false;
+            if (_placing.Length <= at)
+            {
+                Array.Resize(ref _placing, _placing.Length * 2);
+            }
+
+            _placing[at] = c.Join(this, at);
             File(c, at);
         }
     }
@@ -107,16 +118,10 @@ internal sealed class SweepAndPrune
 
         // Placing moves nothing, so the boxes on one rig can share its walk up.
         long pass = Core.Transform.NewPass();
-        var joined = CollectionsMarshal.AsSpan(_joined);
-        for (int i = 0; i < joined.Length; i++)
+        var placing = _placing.AsSpan(0, _joined.Count);
+        for (int i = 0; i < placing.Length; i++)
         {
-            // The boxes of a crowd lie a kilobyte or so apart: the one a few places on is fetched while this one is placed.
-            if (i + Core.Prefetch.Ahead < joined.Length)
-            {
-                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
-            }
-
-            _sweeps[i] = Place(joined[i], transforms, pass);
+            _sweeps[i] = Place(ref placing[i], transforms, pass);
         }
 
         for (int layer = 0; layer < _layers.Length; layer++)
@@ -158,25 +163,18 @@ internal sealed class SweepAndPrune
     public void EndPaths()
     {
         // Every filed collider is joined and every joined one filed: the joined order walks them in the heap's order.
-        var joined = CollectionsMarshal.AsSpan(_joined);
-        for (int i = 0; i < joined.Length; i++)
+        foreach (ref var p in _placing.AsSpan(0, _joined.Count))
         {
-            if (i + Core.Prefetch.Ahead < joined.Length)
-            {
-                Core.Prefetch.Object(joined[i + Core.Prefetch.Ahead]);
-            }
-
-            var c = joined[i];
-            c.PathStart = c.Box.Centre;
-            c.HasPathStart = true;
+            p.PathStart = p.Box.Centre;
+            p.HasPathStart = true;
         }
     }
 
     public void ForgetContacts()
     {
-        foreach (var c in CollectionsMarshal.AsSpan(_joined))
+        foreach (ref var p in _placing.AsSpan(0, _joined.Count))
         {
-            c.ContactCount = 0;
+            p.ContactCount = 0;
         }
     }
 
@@ -239,13 +237,25 @@ internal sealed class SweepAndPrune
         for (int i = 0; i < joined.Length; i++)
         {
             _renumbered[i] = kept;
-            if (!_gone[i])
+            if (_gone[i])
             {
-                joined[kept++] = joined[i];
+                joined[i].Leave(_placing[i]);
+            }
+            else
+            {
+                if (kept != i)
+                {
+                    joined[kept] = joined[i];
+                    joined[kept].JoinedAt = kept;
+                    _placing[kept] = _placing[i];
+                }
+
+                kept++;
             }
         }
 
         Array.Clear(_gone, 0, joined.Length);
+        Array.Clear(_placing, kept, joined.Length - kept);
         _joined.RemoveRange(kept, joined.Length - kept);
         for (int layer = 0; layer < _layers.Length; layer++)
         {
@@ -260,18 +270,47 @@ internal sealed class SweepAndPrune
         }
     }
 
-    private static Sweep Place(BoxCollider2D c, Core.TransformStore transforms, long pass)
+    internal ref Placing PlacingAt(int joinedAt) => ref _placing[joinedAt];
+
+    private static Sweep Place(ref Placing p, Core.TransformStore transforms, long pass)
     {
-        c.Box = c.Place(transforms, pass);
-        c.ContactCount = 0;
-        var now = c.Box.Centre;
-        var start = c.Continuous && c.HasPathStart ? c.PathStart : now;
-        c.PathStart = start;
-        var extent = c.Box.Extent;
-        var sweep = new Sweep(Vector2.Min(start, now) - extent, Vector2.Max(start, now) + extent);
-        c.SweepMin = sweep.Min;
-        c.SweepMax = sweep.Max;
-        return sweep;
+        // Placing moves nothing: the boxes on one rig share the walk up it, kept for the pass.
+        Vector3 position, scale;
+        Quaternion rotation;
+        var transform = p.Transform;
+        if (transforms.Holds(p.StoreSlot, transform) || transform.SlotIn(transforms, out p.StoreSlot))
+        {
+            transforms.WorldInPass(p.StoreSlot, pass, out position, out rotation, out scale);
+        }
+        else
+        {
+            transform.WorldInPass(pass, out position, out rotation, out scale);
+        }
+
+        p.Box = BoxCollider2D.Place(p.Offset, p.Size, position, rotation, scale);
+        p.ContactCount = 0;
+        var now = p.Box.Centre;
+        var start = p.Continuous && p.HasPathStart ? p.PathStart : now;
+        p.PathStart = start;
+        var extent = p.Box.Extent;
+        return new Sweep(Vector2.Min(start, now) - extent, Vector2.Max(start, now) + extent);
+    }
+
+    /// <summary>
+    /// What placing one box reads and writes: its transform and the slot it was last found at in
+    /// the scene's store (checked before use), its shape, and the box and path it is given.
+    /// </summary>
+    internal struct Placing
+    {
+        public Core.Transform Transform;
+        public int StoreSlot;
+        public int ContactCount;
+        public Vector2 Offset;
+        public Vector2 Size;
+        public Vector2 PathStart;
+        public OrientedBox Box;
+        public bool Continuous;
+        public bool HasPathStart;
     }
 
     private void Sort(Span<BoxCollider2D> span, Span<int> at)

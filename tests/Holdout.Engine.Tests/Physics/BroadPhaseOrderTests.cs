@@ -142,4 +142,40 @@ public sealed class BroadPhaseOrderTests
 
         Assert.Equal(["Probe trigger-begin Row3", "Probe trigger-begin Row4", "Probe trigger-begin Row7", "Probe trigger-begin Late"], met);
     }
+
+    [Fact]
+    public void A_box_reshaped_after_others_before_it_left_or_while_it_was_off_meets_with_its_new_shape()
+    {
+        var s = new ContactScene(s =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                s.Box("Row" + i, i * 10f, trigger: true, record: false);
+            }
+
+            s.Box("Probe", -20f, moving: true);
+        });
+        Assert.Empty(s.StepAndTake());
+        s.Runtime.Destroy(s.Runtime.Finds.ByName("Row0")!);
+        Collider(s.Runtime.Finds.ByName("Row1")!).Enabled = false;
+        s.Step();
+
+        // Row2 is reshaped once the boxes that joined before it are gone, Row3 while it is off.
+        Collider(s.Runtime.Finds.ByName("Row2")!).Offset = new Vector2(5f, 0f);
+        var row3 = Collider(s.Runtime.Finds.ByName("Row3")!);
+        row3.Enabled = false;
+        s.Step();
+        row3.Size = new Vector2(8f, 1f);
+        row3.Enabled = true;
+
+        var probe = s.Runtime.Finds.ByName("Probe")!;
+        var met = new List<string>();
+        foreach (float x in new[] { 20f, 25f, 27f })
+        {
+            MoveTo(probe, x);
+            met.AddRange(s.StepAndTake().Where(line => line.Contains("begin", StringComparison.Ordinal)).Select(line => x + ": " + line));
+        }
+
+        Assert.Equal(["25: Probe trigger-begin Row2", "27: Probe trigger-begin Row3"], met);
+    }
 }
