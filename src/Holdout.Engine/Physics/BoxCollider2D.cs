@@ -99,56 +99,15 @@ public class BoxCollider2D : Component
     [NotCopied] private Vector2 _pathStart;
     [NotCopied] private bool _hasPathStart;
 
-    internal int ContactCount
-    {
-        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).ContactCount : _contactCount;
-        set
-        {
-            if (JoinedAt >= 0)
-            {
-                Sweeps!.PlacingAt(JoinedAt).ContactCount = value;
-            }
-            else
-            {
-                _contactCount = value;
-            }
-        }
-    }
+    // Each is read and written where it lives now: the packed record while joined, the field otherwise.
+    internal ref int ContactCount => ref JoinedAt >= 0 ? ref Sweeps!.PlacingAt(JoinedAt).ContactCount : ref _contactCount;
+
+    internal ref Vector2 PathStart => ref JoinedAt >= 0 ? ref Sweeps!.PlacingAt(JoinedAt).PathStart : ref _pathStart;
+
+    internal ref bool HasPathStart => ref JoinedAt >= 0 ? ref Sweeps!.PlacingAt(JoinedAt).HasPathStart : ref _hasPathStart;
 
     /// <summary>Where the last step placed the box.</summary>
     internal OrientedBox Box => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).Box : _box;
-
-    internal Vector2 PathStart
-    {
-        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).PathStart : _pathStart;
-        set
-        {
-            if (JoinedAt >= 0)
-            {
-                Sweeps!.PlacingAt(JoinedAt).PathStart = value;
-            }
-            else
-            {
-                _pathStart = value;
-            }
-        }
-    }
-
-    internal bool HasPathStart
-    {
-        get => JoinedAt >= 0 ? Sweeps!.PlacingAt(JoinedAt).HasPathStart : _hasPathStart;
-        set
-        {
-            if (JoinedAt >= 0)
-            {
-                Sweeps!.PlacingAt(JoinedAt).HasPathStart = value;
-            }
-            else
-            {
-                _hasPathStart = value;
-            }
-        }
-    }
 
     /// <summary>The packed record this box starts with on joining the broad phase.</summary>
     internal SweepAndPrune.Placing Join(SweepAndPrune sweeps, int at)
