@@ -17,8 +17,13 @@ namespace Holdout;
 internal sealed class WindowLauncher : ILaunchHost
 {
     private readonly GameLaunch _launch;
+    private readonly DisplayHold _display;
 
-    private WindowLauncher(GameLaunch launch) => _launch = launch;
+    private WindowLauncher(GameLaunch launch, DisplayHold display)
+    {
+        _launch = launch;
+        _display = display;
+    }
 
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
@@ -29,13 +34,14 @@ internal sealed class WindowLauncher : ILaunchHost
         }
 
         // Without a display server the native side aborts the process: refuse before touching it.
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.Hold();
+        if (display is null)
         {
             stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
             return ExitCode.Failed;
         }
 
-        return LaunchFlow.Run(launch, new WindowLauncher(launch), stderr);
+        return LaunchFlow.Run(launch, new WindowLauncher(launch, display), stderr);
     }
 
     public bool EndsAutoplayRuns => false;
@@ -48,6 +54,7 @@ internal sealed class WindowLauncher : ILaunchHost
         // folder's files are read on another meanwhile, and the first scene rehearsed on a third.
         StartSceneRehearsal.Begin(_launch.Scenes, _launch.ProgramStartHooks, scene);
         var window = NativeScreenshots.OpenFrom(dataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
+        _display.Dispose();
         if (window is null)
         {
             RaylibLogBridge.Drain(ready().Session.Log);
