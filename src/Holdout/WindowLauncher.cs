@@ -10,9 +10,9 @@ namespace Holdout;
 
 /// <summary>
 /// Window mode: the game in a native window with sound, run by <see cref="LaunchFlow"/>. This is what
-/// the window adds: the display check, the window with its icon and its place, the audio device, the
-/// real clock, the close button, and at the end the window's place, the <c>--screenshot</c> and the
-/// window's line in the log.
+/// the window adds: the display check, the window with its icon and its place, the audio device
+/// (opened once the first frame is shown), the real clock, the close button, and at the end the
+/// window's place, the <c>--screenshot</c> and the window's line in the log.
 /// </summary>
 internal sealed class WindowLauncher : ILaunchHost
 {
@@ -103,7 +103,17 @@ internal sealed class WindowLauncher : ILaunchHost
 
         public void BeforeFrame(Action<Runtime> step) => host.BeforeFrame += step;
 
-        public void StepFrame() => runtime.RunFrame();
+        public void StepFrame()
+        {
+            // The sound device opens once the first frame is on screen: nothing has been heard
+            // before it, and the window shows without waiting for the device.
+            if (runtime.Time.FrameCount > 0)
+            {
+                audio.OpenDevice();
+            }
+
+            runtime.RunFrame();
+        }
 
         public void Closing()
         {
