@@ -53,6 +53,7 @@ internal sealed class WindowLauncher : ILaunchHost
         // The window first: opening it is most of the start-up on this thread, and the data
         // folder's files are read on another meanwhile, and the first scene rehearsed on a third.
         StartSceneRehearsal.Begin(_launch.Scenes, _launch.ProgramStartHooks, scene);
+        ShaderCacheFolder.PointInto(dataDir);
         var window = NativeScreenshots.OpenFrom(dataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
         _display.Dispose();
         if (window is null)
