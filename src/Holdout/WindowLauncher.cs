@@ -132,7 +132,7 @@ internal sealed class WindowLauncher : ILaunchHost
             var stats = host.Stats;
             session.Log.Engine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
+                $"window: start-up {stats.StartupMsOnceKnown() ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
         }
 
         public int Finish(int progressExit)
