@@ -51,8 +51,10 @@ internal sealed class WindowLauncher : ILaunchHost
     public ILaunchFrames? Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr)
     {
         // The window first: opening it is most of the start-up on this thread, and the data
-        // folder's files are read on another meanwhile, and the first scene rehearsed on a third.
+        // folder's files are read on another meanwhile, the first scene rehearsed on a third and
+        // the window's own code compiled on a fourth.
         StartSceneRehearsal.Begin(_launch.Scenes, _launch.ProgramStartHooks, scene);
+        WindowCodeWarmUp.Begin();
         ShaderCacheFolder.PointInto(dataDir);
         var window = NativeScreenshots.OpenFrom(dataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
         _display.Dispose();
