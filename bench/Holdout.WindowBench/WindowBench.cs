@@ -47,7 +47,8 @@ public static class WindowBench
             }
         }
 
-        if (!DisplayCheck.HasDisplay())
+        var display = DisplayCheck.Hold();
+        if (display is null)
         {
             Console.Error.WriteLine("window bench: " + DisplayCheck.NoDisplayMessage);
             return 1;
@@ -55,6 +56,7 @@ public static class WindowBench
 
         int sceneIndex = SceneSetup.SceneIndex(scene);
         using var window = GameWindow.Open(fullscreen: false, vsync: false) ?? throw new InvalidOperationException("no window");
+        display.Dispose();
         Raylib.SetWindowSize(Letterbox.ReferenceWidth, Letterbox.ReferenceHeight);
         var log = new GameLog();
         using var windowHost = new WindowHost(window, log);

@@ -10,15 +10,20 @@ namespace Holdout;
 
 /// <summary>
 /// Window mode: the game in a native window with sound, run by <see cref="LaunchFlow"/>. This is what
-/// the window adds: the display check, the window with its icon and its place, the audio device, the
-/// real clock, the close button, and at the end the window's place, the <c>--screenshot</c> and the
-/// window's line in the log.
+/// the window adds: the display check, the window with its icon and its place, the audio device
+/// (opened once the first frame is shown), the real clock, the close button, and at the end the
+/// window's place, the <c>--screenshot</c> and the window's line in the log.
 /// </summary>
 internal sealed class WindowLauncher : ILaunchHost
 {
     private readonly GameLaunch _launch;
+    private readonly DisplayHold _display;
 
-    private WindowLauncher(GameLaunch launch) => _launch = launch;
+    private WindowLauncher(GameLaunch launch, DisplayHold display)
+    {
+        _launch = launch;
+        _display = display;
+    }
 
     public static int Run(GameLaunch launch, TextWriter stderr)
     {
@@ -29,13 +34,14 @@ internal sealed class WindowLauncher : ILaunchHost
         }
 
         // Without a display server the native side aborts the process: refuse before touching it.
-        if (!DisplayCheck.HasDisplay())
+        using var display = DisplayCheck.Hold();
+        if (display is null)
         {
             stderr.WriteLine("holdout: " + DisplayCheck.NoDisplayMessage);
             return ExitCode.Failed;
         }
 
-        return LaunchFlow.Run(launch, new WindowLauncher(launch), stderr);
+        return LaunchFlow.Run(launch, new WindowLauncher(launch, display), stderr);
     }
 
     public bool EndsAutoplayRuns => false;
@@ -45,9 +51,13 @@ internal sealed class WindowLauncher : ILaunchHost
     public ILaunchFrames? Open(string dataDir, Func<LaunchStart> ready, int scene, TextWriter stderr)
     {
         // The window first: opening it is most of the start-up on this thread, and the data
-        // folder's files are read on another meanwhile, and the first scene rehearsed on a third.
+        // folder's files are read on another meanwhile, the first scene rehearsed on a third and
+        // the window's own code compiled on a fourth.
         StartSceneRehearsal.Begin(_launch.Scenes, _launch.ProgramStartHooks, scene);
+        WindowCodeWarmUp.Begin();
+        ShaderCacheFolder.PointInto(dataDir);
         var window = NativeScreenshots.OpenFrom(dataDir, () => GameWindow.Open(fullscreen: false, vsync: true));
+        _display.Dispose();
         if (window is null)
         {
             RaylibLogBridge.Drain(ready().Session.Log);
@@ -96,7 +106,17 @@ internal sealed class WindowLauncher : ILaunchHost
 
         public void BeforeFrame(Action<Runtime> step) => host.BeforeFrame += step;
 
-        public void StepFrame() => runtime.RunFrame();
+        public void StepFrame()
+        {
+            // The sound device opens once the first frame is on screen: nothing has been heard
+            // before it, and the window shows without waiting for the device.
+            if (runtime.Time.FrameCount > 0)
+            {
+                audio.OpenDevice();
+            }
+
+            runtime.RunFrame();
+        }
 
         public void Closing()
         {
@@ -114,7 +134,7 @@ internal sealed class WindowLauncher : ILaunchHost
             var stats = host.Stats;
             session.Log.Engine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"window: start-up {stats.StartupMs ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
+                $"window: start-up {stats.StartupMsOnceKnown() ?? 0:0} ms, mean frame {stats.MeanFrameMs:0.00} ms, mean work {stats.MeanWorkMs:0.00} ms, p99 work {stats.WorkP99Ms:0.0} ms, max work {stats.WorkMaxMs:0.0} ms over {stats.Frames} frames at {window.Width}x{window.Height}"));
         }
 
         public int Finish(int progressExit)

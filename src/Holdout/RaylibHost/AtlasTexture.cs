@@ -51,33 +51,23 @@ internal sealed class AtlasTexture : IDisposable
 
         Unload();
         _sheet ??= new FontSheet();
+        // Pixels are bytes R, G, B, A in memory order: exactly the 8-bit RGBA layout. The texture is
+        // made at its full size with nothing in it, and the art and the glyphs go straight from their
+        // own arrays into their parts of it, with no copy into one image first; the corner beside the
+        // glyphs is never drawn from.
         int width = Math.Max(image.Width, _sheet.Width);
         int height = image.Height + _sheet.Height;
-        var combined = new uint[width * height];
-        for (int y = 0; y < image.Height; y++)
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        Texture = new Texture2D
         {
-            image.Pixels.AsSpan(y * image.Width, image.Width).CopyTo(combined.AsSpan(y * width));
-        }
-
-        for (int y = 0; y < _sheet.Height; y++)
-        {
-            _sheet.Pixels.AsSpan(y * _sheet.Width, _sheet.Width).CopyTo(combined.AsSpan((image.Height + y) * width));
-        }
-
-        fixed (uint* pixels = combined)
-        {
-            // Pixels are bytes R, G, B, A in memory order: exactly the 8-bit RGBA layout.
-            var native = new Image
-            {
-                Data = pixels,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            Texture = Raylib.LoadTextureFromImage(native);
-        }
-
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = format,
+        };
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, 0, image.Width, image.Height), image.Pixels);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(0, image.Height, _sheet.Width, _sheet.Height), _sheet.Pixels);
         _font = _sheet.MoveInto(Texture, image.Height);
         Raylib.SetTextureFilter(Texture, TextureFilter.Point);
         _atlas = atlas;

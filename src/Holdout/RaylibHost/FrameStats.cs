@@ -30,8 +30,13 @@ internal sealed class FrameStats
     /// <summary>Frames measured after the first one.</summary>
     public long Frames => _worked;
 
-    /// <summary>Milliseconds from process start to the first frame drawn; null until then.</summary>
-    public double? StartupMs { get; private set; }
+    private Task<double?>? _startup;
+
+    /// <summary>Milliseconds from process start to the first frame drawn; null until then, and while it is being worked out.</summary>
+    public double? StartupMs => _startup is { IsCompleted: true } known ? known.Result : null;
+
+    /// <summary><see cref="StartupMs"/>, waiting for it to be worked out once the first frame is drawn.</summary>
+    public double? StartupMsOnceKnown() => _startup?.GetAwaiter().GetResult();
 
     /// <summary>The work time that 99 in 100 frames stay at or under, to the 0.1 ms.</summary>
     public double WorkP99Ms
@@ -77,10 +82,12 @@ internal sealed class FrameStats
     {
         double work = _watch.Elapsed.TotalMilliseconds - _frameStart;
         WorkMs = WorkMs == 0 ? work : WorkMs + (work - WorkMs) * Smoothing;
-        if (StartupMs is null)
+        if (_startup is null)
         {
-            using var self = Process.GetCurrentProcess();
-            StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            // Asking the system when the process started takes a while the first time (under the
+            // JIT, longer than a frame): it is done beside the frames, from the moment taken now.
+            var drawn = DateTime.UtcNow;
+            _startup = Task.Run(() => SinceProcessStart(drawn));
         }
         else
         {
@@ -88,6 +95,19 @@ internal sealed class FrameStats
             _worked++;
             WorkMaxMs = Math.Max(WorkMaxMs, work);
             _workBins[Math.Clamp((int)(work / BinMs), 0, _workBins.Length - 1)]++;
+        }
+    }
+
+    private static double? SinceProcessStart(DateTime utc)
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return (utc - self.StartTime.ToUniversalTime()).TotalMilliseconds;
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return null;
         }
     }
 }

@@ -29,9 +29,9 @@ internal static class NativeScreenshots
         try
         {
             var scratch = Path.Combine(dataDir, ScratchName);
-            ReplaceLink(scratch);
+            RealFolder.RemoveLink(scratch);
             Directory.CreateDirectory(scratch);
-            if (!IsOwnFolder(scratch))
+            if (!RealFolder.Exists(scratch))
             {
                 return open();
             }
@@ -58,7 +58,7 @@ internal static class NativeScreenshots
         var scratch = Path.Combine(dataDir, ScratchName);
         try
         {
-            if (!IsOwnFolder(scratch))
+            if (!RealFolder.Exists(scratch))
             {
                 return;
             }
@@ -72,22 +72,6 @@ internal static class NativeScreenshots
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Left for the next clearing; it only holds the library's spare pictures.
-        }
-    }
-
-    /// <summary>A real folder, not a link to one (nor a file).</summary>
-    private static bool IsOwnFolder(string path)
-    {
-        var info = new DirectoryInfo(path);
-        return info.Exists && info.LinkTarget is null;
-    }
-
-    /// <summary>Removes a link standing where the scratch folder goes; the link only, never its target.</summary>
-    private static void ReplaceLink(string path)
-    {
-        if (new FileInfo(path).LinkTarget is not null)
-        {
-            File.Delete(path);
         }
     }
 }

@@ -9,7 +9,9 @@ namespace Holdout.RaylibHost;
 /// Plays the engine's voices through the native audio device. Without a device the game runs
 /// silent: voices are still handed out and end when their clip would have, so game code that waits
 /// on a sound behaves the same. Native sounds cannot loop, so looping voices are restarted in
-/// <see cref="Update"/> when they run out.
+/// <see cref="Update"/> when they run out. The device opens only when <see cref="OpenDevice"/> is
+/// called (the window calls it once its first frame is shown, so opening it is not on the way to
+/// that frame); voices given out before then run silent and move onto the device when it opens.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -17,34 +19,62 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<Voice> _voices = new(64);
     private readonly Stack<Voice> _spare = new(64);
     private readonly List<AudioClip> _loaded = [];
+    private readonly GameLog _log;
+    private readonly TextWriter _stderr;
     private int _nextId;
-    private bool _open;
+    private bool _tried;
 
     /// <param name="stderr">Where the player hears, once, that the game runs without sound and why.</param>
     public RaylibAudioBackend(GameLog log, TextWriter stderr)
     {
+        _log = log;
+        _stderr = stderr;
+    }
+
+    /// <summary>Whether the device is open and voices sound on it; false before <see cref="OpenDevice"/> and when it failed.</summary>
+    public bool IsDeviceReady { get; private set; }
+
+    /// <summary>Opens the device, once; without one, says why and the game runs silent.</summary>
+    public void OpenDevice()
+    {
+        if (_tried)
+        {
+            return;
+        }
+
+        _tried = true;
         AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         IsDeviceReady = Raylib.IsAudioDeviceReady();
-        _open = IsDeviceReady;
         // The device's own complaint first, then what it means for the game.
-        RaylibLogBridge.Drain(log);
+        RaylibLogBridge.Drain(_log);
         if (!IsDeviceReady)
         {
             var why = AlsaErrorSilencer.FirstComplaint is { } complaint
                 ? $"no sound device could be opened ({Holdout.Engine.Automation.QuotedText.Escape(complaint)})"
                 : "no sound device could be opened";
-            log.Engine("audio: " + why);
-            log.Engine("audio: no sound device; running silent");
-            stderr.WriteLine($"holdout: the game runs without sound: {why}");
+            _log.Engine("audio: " + why);
+            _log.Engine("audio: no sound device; running silent");
+            _stderr.WriteLine($"holdout: the game runs without sound: {why}");
+            return;
         }
-        else
-        {
-            MixLimiterHook.Attach();
-        }
+
+        MixLimiterHook.Attach();
+        SoundVoicesGivenOutSilent();
     }
 
-    public bool IsDeviceReady { get; }
+    /// <summary>The voices played before the device opened that would still be heard start on it now.</summary>
+    private void SoundVoicesGivenOutSilent()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        foreach (var voice in _voices)
+        {
+            if (voice.Slot < 0 && (voice.Loop || now < voice.EndsAt))
+            {
+                Sound(voice);
+            }
+        }
+    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -52,19 +82,29 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.Id = ++_nextId;
         voice.Clip = clip;
         voice.Loop = loop;
+        voice.Volume = volume;
         voice.EndsAt = _clock.Elapsed.TotalSeconds + clip.Length;
-        voice.Sounds = IsDeviceReady ? SoundsOf(clip) : null;
+        if (IsDeviceReady)
+        {
+            Sound(voice);
+        }
+
+        _voices.Add(voice);
+        return voice.Id;
+    }
+
+    /// <summary>Starts a voice on the device, in a free slot of its clip's sounds if it gets one.</summary>
+    private void Sound(Voice voice)
+    {
+        voice.Sounds = SoundsOf(voice.Clip!);
         voice.Slot = voice.Sounds is { } sounds ? TakeSlot(sounds) : -1;
         if (voice.Slot >= 0)
         {
             voice.Sounds!.SetOwner(voice.Slot, voice.Id);
             var sound = voice.Sounds[voice.Slot];
-            Raylib.SetSoundVolume(sound, volume);
+            Raylib.SetSoundVolume(sound, voice.Volume);
             Raylib.PlaySound(sound);
         }
-
-        _voices.Add(voice);
-        return voice.Id;
     }
 
     public void Stop(int voiceId)
@@ -85,7 +125,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voiceId, float volume)
     {
         int i = IndexOf(voiceId);
-        if (i >= 0 && _voices[i].Slot >= 0)
+        if (i < 0)
+        {
+            return;
+        }
+
+        _voices[i].Volume = volume;
+        if (_voices[i].Slot >= 0)
         {
             Raylib.SetSoundVolume(_voices[i].Sounds![_voices[i].Slot], volume);
         }
@@ -120,12 +166,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        if (!_open)
+        if (!IsDeviceReady)
         {
             return;
         }
 
-        _open = false;
+        IsDeviceReady = false;
         foreach (var clip in _loaded)
         {
             (clip.HostData as ClipSounds)?.Unload();
@@ -219,6 +265,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         public ClipSounds? Sounds;
         public int Slot = -1;
         public bool Loop;
+        public float Volume;
         public double EndsAt;
     }
 }

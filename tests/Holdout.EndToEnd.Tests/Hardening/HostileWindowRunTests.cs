@@ -43,27 +43,28 @@ public sealed class HostileWindowRunTests : IDisposable
         Assert.Contains($"holdout: cannot save a screenshot to '{path}': {why.Replace("FILE", _temp.File("file"), StringComparison.Ordinal)}\n", result.Stderr);
     }
 
-    public enum LinkAt { WindowScratch, ScreenshotsFolder }
+    public enum LinkAt { WindowScratch, ScreenshotsFolder, ShaderCache }
 
     [XvfbTheory]
     [InlineData(LinkAt.WindowScratch)]
     [InlineData(LinkAt.ScreenshotsFolder)]
+    [InlineData(LinkAt.ShaderCache)]
     public void A_link_planted_for_a_folder_of_the_game_is_never_written_or_deleted_through(LinkAt at)
     {
         var victim = _temp.File("victim");
         Directory.CreateDirectory(victim);
         File.WriteAllText(Path.Combine(victim, "screenshot001.png"), "the user's own picture");
         Directory.CreateDirectory(DataDir);
-        var link = Path.Combine(DataDir, at == LinkAt.WindowScratch ? ".window" : "screenshots");
+        var link = Path.Combine(DataDir, at switch { LinkAt.WindowScratch => ".window", LinkAt.ShaderCache => "shader-cache", _ => "screenshots" });
         Directory.CreateSymbolicLink(link, victim);
 
         var result = Run(NullSoundDevice, "--frames", "8", "--script", _temp.Write("f12.txt", "3 press F12\n"), "--data-dir", DataDir);
 
         Assert.Equal(["screenshot001.png"], Directory.GetFileSystemEntries(victim).Select(Path.GetFileName));
         Assert.Equal("the user's own picture", File.ReadAllText(Path.Combine(victim, "screenshot001.png")));
-        if (at == LinkAt.WindowScratch)
+        if (at != LinkAt.ScreenshotsFolder)
         {
-            // The scratch folder is only ever the game's: the link gave way to a real folder, and F12 worked.
+            // The native libraries' folders are only ever the game's: the link gave way to a real folder, and F12 worked.
             Assert.Equal(0, result.ExitCode);
             Assert.Null(new DirectoryInfo(link).LinkTarget);
             Assert.Single(Directory.GetFiles(Path.Combine(DataDir, "screenshots"), "holdout-*.png"));

@@ -15,6 +15,9 @@ internal static class WindowProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
+    /// <summary>The folder, in the working folder, that a run is told is the user's cache folder.</summary>
+    public const string UserCacheFolder = "xdg-cache";
+
     public static Result UnderXvfb(string workingDirectory, string? alsaConfig, params string[] args)
     {
         lock (OneDisplayAtATime)
@@ -83,8 +86,10 @@ internal static class WindowProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Keep a run that forgets --data-dir out of the real user's folder.
+        // Keep a run that forgets --data-dir out of the real user's folder, and a cache put where
+        // the user's caches go out of it too, where a test can see it.
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workingDirectory, "xdg");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(workingDirectory, UserCacheFolder);
         return start;
     }
 

@@ -78,6 +78,16 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains(ReadLog(), l => l.StartsWith("[engine] window: ", StringComparison.Ordinal) && l.EndsWith(scene.Contains("--fullscreen") ? " at 1920x1080" : " at 1280x720", StringComparison.Ordinal));
     }
 
+    [XvfbFact]
+    public void The_compiled_shaders_are_cached_in_the_data_folder_and_nowhere_else()
+    {
+        var result = Run(NullSoundDevice, "--frames", "3", "--data-dir", DataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.True(Directory.Exists(Path.Combine(DataDir, "shader-cache", "mesa_shader_cache")));
+        Assert.False(Directory.Exists(_temp.File(WindowProcess.UserCacheFolder)));
+    }
+
     [XvfbTheory]
     [InlineData(true, false)]
     [InlineData(false, true)]
