@@ -17,11 +17,14 @@ internal sealed class AnimationPose
     private readonly Dictionary<string, int> _byPath = [];
     private readonly Dictionary<AnimationClip, ClipTargets> _clips = [];
 
-    // One pose's bindings side by side, numbered by where they stand here: a frame's sums and
-    // writes walk one array instead of a separate object per bone.
+    // One pose's bindings side by side, numbered by where they stand here: a frame's writes walk
+    // one array instead of a separate object per bone. What a frame reads of each is kept small; the
+    // rest poses, needed only where clips drive a channel partly, lie apart, and the frame's sums
+    // are the runtime's (PoseSums), so a crowd's poses are read each frame, never written.
     private Binding[] _bindings = new Binding[16];
+    private RestPose[] _rest = new RestPose[16];
     private int _bindingCount;
-    private readonly List<int> _touched = [];
+    private readonly PoseSums _sums;
 
     /// <summary>
     /// Makes room for every clip the controller can play, so a clip played for the first time in the
@@ -32,6 +35,7 @@ internal sealed class AnimationPose
     {
         _root = root;
         _runtime = runtime;
+        _sums = runtime.Animation.Sums;
         var states = controller.States;
         for (int i = 0; i < states.Count; i++)
         {
@@ -50,6 +54,17 @@ internal sealed class AnimationPose
 
         // A crowd holds thousands of poses: none keeps room it will not use.
         Array.Resize(ref _bindings, _bindingCount);
+        Array.Resize(ref _rest, _bindingCount);
+        _sums.MakeRoom(_bindingCount);
+    }
+
+    /// <summary>Starts this frame's write: the sums are this runtime's, and none may be left over.</summary>
+    public void Begin()
+    {
+        if (_sums.TouchedCount > 0)
+        {
+            _sums.Clear();
+        }
     }
 
     /// <summary>Adds a clip's transform and colour samples at clip time <paramref name="time"/>.</summary>
@@ -63,27 +78,27 @@ internal sealed class AnimationPose
         var targets = TargetsOf(clip);
         var tracks = clip.TransformTrackList;
         var bindings = _bindings;
+        var sums = _sums;
         for (int i = 0; i < tracks.Count; i++)
         {
             int at = targets.Transform[i];
-            ref var b = ref bindings[at];
-            if (b.Transform == null)
+            if (bindings[at].Transform == null)
             {
                 continue;
             }
 
-            Touch(ref b, at);
+            ref var s = ref sums.Touch(at);
             var v = tracks[i].Sample(time);
             switch (tracks[i].Channel)
             {
                 case TransformChannel.Position:
-                    b.Position.Add(v, weight);
+                    s.Position.Add(v, weight);
                     break;
                 case TransformChannel.Scale:
-                    b.Scale.Add(v, weight);
+                    s.Scale.Add(v, weight);
                     break;
                 default:
-                    b.Rotation.Add(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.Z * Mathematics.Maths.Deg2Rad), weight);
+                    s.Rotation.Add(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.Z * Mathematics.Maths.Deg2Rad), weight);
                     break;
             }
         }
@@ -98,8 +113,7 @@ internal sealed class AnimationPose
                 continue;
             }
 
-            Touch(ref b, at);
-            b.Color.Add(ColorTrack.ToVector(colors[i].Sample(time)), weight);
+            sums.Touch(at).Color.Add(ColorTrack.ToVector(colors[i].Sample(time)), weight);
         }
     }
 
@@ -125,18 +139,20 @@ internal sealed class AnimationPose
     /// <summary>Writes what this frame's clips added and clears the sums.</summary>
     public void Apply()
     {
-        for (int i = 0; i < _touched.Count; i++)
+        var sums = _sums;
+        for (int i = 0; i < sums.TouchedCount; i++)
         {
-            ref var b = ref _bindings[_touched[i]];
-            b.Touched = false;
-            if (b.Position.Weight > 0f || b.Rotation.Weight > 0f || b.Scale.Weight > 0f)
+            int at = sums.TouchedAt(i);
+            ref var s = ref sums.At(at);
+            ref var b = ref _bindings[at];
+            if (s.Position.Weight > 0f || s.Rotation.Weight > 0f || s.Scale.Weight > 0f)
             {
-                WriteLocals(ref b);
+                WriteLocals(ref b, ref s, at);
             }
 
-            if (b.Color.Weight > 0f)
+            if (s.Color.Weight > 0f)
             {
-                var color = ColorTrack.FromVector(b.Color.Take(b.RestColor));
+                var color = ColorTrack.FromVector(s.Color.Take(_rest[at].Color));
                 if (b.Renderer != null)
                 {
                     b.Renderer.Color = color;
@@ -148,7 +164,7 @@ internal sealed class AnimationPose
             }
         }
 
-        _touched.Clear();
+        sums.Clear();
     }
 
     /// <summary>
@@ -156,53 +172,44 @@ internal sealed class AnimationPose
     /// holds its transform: a crowd's rigs are posed in the store's order without fetching a
     /// transform object for each bone. The values are the setters' own (rotation normalised).
     /// </summary>
-    private void WriteLocals(ref Binding b)
+    private void WriteLocals(ref Binding b, ref PoseSums.Channels s, int at)
     {
         var t = b.Transform!;
         var store = _runtime.Registry.Transforms;
         if (store.Holds(b.StoreSlot, t) || t.SlotIn(store, out b.StoreSlot))
         {
             ref var local = ref store[b.StoreSlot];
-            if (b.Position.Weight > 0f)
+            if (s.Position.Weight > 0f)
             {
-                local.Position = b.Position.Take(b.RestPosition);
+                local.Position = s.Position.Take(_rest[at].Position);
             }
 
-            if (b.Rotation.Weight > 0f)
+            if (s.Rotation.Weight > 0f)
             {
-                local.Rotation = Quaternion.Normalize(b.Rotation.Take(b.RestRotation));
+                local.Rotation = Quaternion.Normalize(s.Rotation.Take(_rest[at].Rotation));
             }
 
-            if (b.Scale.Weight > 0f)
+            if (s.Scale.Weight > 0f)
             {
-                local.Scale = b.Scale.Take(b.RestScale);
+                local.Scale = s.Scale.Take(_rest[at].Scale);
             }
 
             return;
         }
 
-        if (b.Position.Weight > 0f)
+        if (s.Position.Weight > 0f)
         {
-            t.LocalPosition = b.Position.Take(b.RestPosition);
+            t.LocalPosition = s.Position.Take(_rest[at].Position);
         }
 
-        if (b.Rotation.Weight > 0f)
+        if (s.Rotation.Weight > 0f)
         {
-            t.LocalRotation = b.Rotation.Take(b.RestRotation);
+            t.LocalRotation = s.Rotation.Take(_rest[at].Rotation);
         }
 
-        if (b.Scale.Weight > 0f)
+        if (s.Scale.Weight > 0f)
         {
-            t.LocalScale = b.Scale.Take(b.RestScale);
-        }
-    }
-
-    private void Touch(ref Binding b, int at)
-    {
-        if (!b.Touched)
-        {
-            b.Touched = true;
-            _touched.Add(at);
+            t.LocalScale = s.Scale.Take(_rest[at].Scale);
         }
     }
 
@@ -265,10 +272,12 @@ internal sealed class AnimationPose
                 if (_bindingCount == _bindings.Length)
                 {
                     Array.Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
+                    Array.Resize(ref _rest, _bindings.Length);
                 }
 
                 at = _bindingCount++;
                 _bindings[at] = new Binding();
+                _rest[at] = new RestPose();
                 _byPath.Add(path, at);
             }
 
@@ -288,31 +297,36 @@ internal sealed class AnimationPose
             targets.Transform = Slots(clip.TransformTracks, static t => t.Path);
             targets.Sprite = Slots(clip.SpriteTracks, static t => t.Path);
             targets.Color = Slots(clip.ColorTracks, static t => t.Path);
+            _sums.MakeRoom(_bindingCount);
         }
 
         targets.Bound = true;
         for (int i = 0; i < targets.Transform.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Transform[i]], clip.TransformTracks[i].Path, needsRenderer: false);
+            Bind(clip, targets.Transform[i], clip.TransformTracks[i].Path, needsRenderer: false);
         }
 
         for (int i = 0; i < targets.Sprite.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Sprite[i]], clip.SpriteTracks[i].Path, needsRenderer: true);
+            Bind(clip, targets.Sprite[i], clip.SpriteTracks[i].Path, needsRenderer: true);
         }
 
         for (int i = 0; i < targets.Color.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Color[i]], clip.ColorTracks[i].Path, needsRenderer: true);
+            Bind(clip, targets.Color[i], clip.ColorTracks[i].Path, needsRenderer: true);
         }
     }
 
-    private void Bind(AnimationClip clip, ref Binding b, string path, bool needsRenderer)
+    private void Bind(AnimationClip clip, int at, string path, bool needsRenderer)
     {
+        ref var b = ref _bindings[at];
+        ref var rest = ref _rest[at];
         if (!b.Resolved)
         {
             var target = path.Length == 0 ? _root : _root.FindChild(path);
-            b.Resolve(target?.Transform);
+            b.Resolved = true;
+            b.Transform = target?.Transform;
+            rest.Take(b.Transform);
             if (target == null)
             {
                 _runtime.Log.Engine($"clip '{clip.Name}' on '{_root.Name}': no child '{path}'");
@@ -328,7 +342,7 @@ internal sealed class AnimationPose
             b.Image = b.Renderer == null ? b.Transform.Object.GetComponent<UI.UiImage>() : null;
             if (b.Image != null)
             {
-                b.RestColor = ColorTrack.ToVector(b.Image.Color);
+                rest.Color = ColorTrack.ToVector(b.Image.Color);
             }
             else if (b.Renderer == null)
             {
@@ -336,7 +350,7 @@ internal sealed class AnimationPose
             }
             else
             {
-                b.RestColor = ColorTrack.ToVector(b.Renderer.Color);
+                rest.Color = ColorTrack.ToVector(b.Renderer.Color);
             }
         }
     }
@@ -352,37 +366,36 @@ internal sealed class AnimationPose
         public bool Bound;
     }
 
+    /// <summary>What a frame's write reads of one binding.</summary>
     private struct Binding()
     {
         public Transform? Transform;
 
         /// <summary>Where the transform's values were last found in the scene's store; checked before each use.</summary>
         public int StoreSlot = -1;
-        public Vector3 RestPosition;
-        public Quaternion RestRotation;
-        public Vector3 RestScale;
-        public Vector4 RestColor = Vector4.One;
         public SpriteRenderer? Renderer;
         public UI.UiImage? Image;
         public bool RendererLooked;
-        public bool Touched;
 
         /// <summary>Its path has been looked up, and its rest pose taken, by the first clip to play it.</summary>
         public bool Resolved;
-        public WeightedSum Position;
-        public WeightedSum Rotation;
-        public WeightedSum Scale;
-        public WeightedSum Color;
+    }
 
-        public void Resolve(Transform? transform)
+    /// <summary>The values a binding's target had when first bound, mixed in where the clips' weights fall short of 1.</summary>
+    private struct RestPose()
+    {
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public Vector4 Color = Vector4.One;
+
+        public void Take(Transform? transform)
         {
-            Resolved = true;
-            Transform = transform;
             if (transform != null)
             {
-                RestPosition = transform.LocalPosition;
-                RestRotation = transform.LocalRotation;
-                RestScale = transform.LocalScale;
+                Position = transform.LocalPosition;
+                Rotation = transform.LocalRotation;
+                Scale = transform.LocalScale;
             }
         }
     }

@@ -12,6 +12,9 @@ public sealed class AnimationSystem
     private readonly List<Animator> _gone = [];
     private readonly List<int> _positions = [];
 
+    /// <summary>The sums of the pose being written, shared by every pose of this runtime.</summary>
+    internal PoseSums Sums { get; } = new();
+
     internal AnimationSystem(Runtime runtime)
     {
         _runtime = runtime;

@@ -5,6 +5,7 @@ internal sealed partial class AnimatorInstance
 {
     private void WritePose()
     {
+        _pose.Begin();
         if (!_fading)
         {
             StateClock.AddToPose(_pose, _current, _controller.States[_current.State], _floats, 1f, showSprites: true);
