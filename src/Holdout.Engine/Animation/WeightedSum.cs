@@ -9,6 +9,9 @@ internal struct WeightedSum
 
     public float Weight { get; private set; }
 
+    /// <summary>Some weight, short of 1: the take tops it up with the rest value.</summary>
+    public bool Partly => Weight > 0f && Weight < 1f;
+
     public void Add(Vector3 value, float weight) => Add(new Vector4(value, 0f), weight);
 
     public void Add(Vector4 value, float weight)
