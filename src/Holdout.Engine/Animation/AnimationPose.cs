@@ -66,6 +66,13 @@ internal sealed class AnimationPose
         _sums.MakeRoom(_bindingCount);
     }
 
+    /// <summary>Starts fetching what the write reads: this, and its bones' transforms and slots.</summary>
+    public void Fetch()
+    {
+        Prefetch.Object(this);
+        Prefetch.Object(_bindings);
+    }
+
     /// <summary>Starts this frame's write: the sums are this runtime's, and none may be left over.</summary>
     public void Begin()
     {

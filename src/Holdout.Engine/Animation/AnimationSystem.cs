@@ -40,6 +40,8 @@ public sealed class AnimationSystem
 
     private readonly struct AdvanceCall(float frameTime, float realDelta) : ILiveComponentCall<Animator>
     {
+        private const int RunAhead = 3;
+
         public bool Call(Animator a)
         {
             a.Advance(frameTime, realDelta);
@@ -47,5 +49,20 @@ public sealed class AnimationSystem
         }
 
         public string Origin(Animator a) => $"animation of '{a.Object.Name}'";
+
+        // The loop has fetched each animator some places ahead; from it, its run a few places on,
+        // then that run's pose for the next one, each read from what the step before brought in.
+        public void FetchAhead(List<Animator> list, int at, int count)
+        {
+            if (at + RunAhead < count)
+            {
+                list[at + RunAhead].FetchRun();
+            }
+
+            if (at + 1 < count)
+            {
+                list[at + 1].FetchPose();
+            }
+        }
     }
 }

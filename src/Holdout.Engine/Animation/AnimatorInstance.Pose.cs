@@ -3,6 +3,8 @@ namespace Holdout.Engine.Animation;
 // What the playing states (blended during a fade) write onto the animated object.
 internal sealed partial class AnimatorInstance
 {
+    public void FetchPose() => _pose.Fetch();
+
     private void WritePose()
     {
         _pose.Begin();

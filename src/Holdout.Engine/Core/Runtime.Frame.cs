@@ -129,6 +129,8 @@ public sealed partial class Runtime
         }
 
         public string Origin(Component c) => $"{step} of {c.GetType().Name} on '{c.Object.Name}'";
+
+        public readonly void FetchAhead(List<Component> list, int at, int count) { }
     }
 
     private void RunSceneRequests()
