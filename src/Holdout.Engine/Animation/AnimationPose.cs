@@ -66,12 +66,8 @@ internal sealed class AnimationPose
         _sums.MakeRoom(_bindingCount);
     }
 
-    /// <summary>Starts fetching what the write reads: this, and its bones' transforms and slots.</summary>
-    public void Fetch()
-    {
-        Prefetch.Object(this);
-        Prefetch.Object(_bindings);
-    }
+    /// <summary>Starts fetching its bones' transforms and slots, which the write reads first.</summary>
+    public void FetchBones() => Prefetch.Object(_bindings);
 
     /// <summary>Starts this frame's write: the sums are this runtime's, and none may be left over.</summary>
     public void Begin()

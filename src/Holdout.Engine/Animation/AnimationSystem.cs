@@ -40,7 +40,8 @@ public sealed class AnimationSystem
 
     private readonly struct AdvanceCall(float frameTime, float realDelta) : ILiveComponentCall<Animator>
     {
-        private const int RunAhead = 3;
+        private const int RunAhead = 4;
+        private const int PoseAhead = 2;
 
         public bool Call(Animator a)
         {
@@ -51,7 +52,8 @@ public sealed class AnimationSystem
         public string Origin(Animator a) => $"animation of '{a.Object.Name}'";
 
         // The loop has fetched each animator some places ahead; from it, its run a few places on,
-        // then that run's pose for the next one, each read from what the step before brought in.
+        // then that run's pose nearer, then the pose's bones for the next one, each read from what
+        // a step before brought in, so none of them waits.
         public void FetchAhead(List<Animator> list, int at, int count)
         {
             if (at + RunAhead < count)
@@ -59,9 +61,14 @@ public sealed class AnimationSystem
                 list[at + RunAhead].FetchRun();
             }
 
+            if (at + PoseAhead < count)
+            {
+                list[at + PoseAhead].FetchPose();
+            }
+
             if (at + 1 < count)
             {
-                list[at + 1].FetchPose();
+                list[at + 1].FetchBones();
             }
         }
     }

@@ -103,6 +103,8 @@ public sealed class Animator : Component
 
     internal void FetchPose() => _instance?.FetchPose();
 
+    internal void FetchBones() => _instance?.FetchBones();
+
     internal void Advance(float frameTime, float realDelta) => Instance?.Update(UseRealTime ? realDelta : frameTime);
 
     /// <summary>Built at first use, so a template copy makes its own clocks, parameters and behaviours.</summary>

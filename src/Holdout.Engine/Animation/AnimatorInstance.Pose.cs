@@ -1,9 +1,13 @@
+using Holdout.Engine.Core;
+
 namespace Holdout.Engine.Animation;
 
 // What the playing states (blended during a fade) write onto the animated object.
 internal sealed partial class AnimatorInstance
 {
-    public void FetchPose() => _pose.Fetch();
+    public void FetchPose() => Prefetch.Object(_pose);
+
+    public void FetchBones() => _pose.FetchBones();
 
     private void WritePose()
     {
