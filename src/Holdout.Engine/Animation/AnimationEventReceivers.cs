@@ -37,6 +37,8 @@ internal static class AnimationEventReceivers
         }
 
         public readonly string Origin(Component c) => $"animation event {e.Operation} of {c.GetType().Name} on '{target.Name}'";
+
+        public readonly void FetchAhead(List<Component> list, int at, int count) { }
     }
 
     public static AnimationEventReceiver? For(Type type, string operation, EventArgumentKind kind) =>

@@ -14,14 +14,23 @@ internal sealed class AnimationPose
 {
     private readonly SceneObject _root;
     private readonly Runtime _runtime;
-    private readonly Dictionary<string, int> _byPath = [];
-    private readonly Dictionary<AnimationClip, ClipTargets> _clips = [];
 
-    // One pose's bindings side by side, numbered by where they stand here: a frame's sums and
-    // writes walk one array instead of a separate object per bone.
+    // Which binding each track of each clip writes. Every pose of a controller numbers them alike,
+    // so the first pose's tables are shared by the rest (PoseLayout): a crowd's poses read one copy.
+    // A pose that must add to them (tracks added to a clip later) takes copies of its own first.
+    private Dictionary<string, int> _byPath = [];
+    private Dictionary<AnimationClip, ClipTargets> _clips = [];
+    private bool _sharesLayout;
+
+    // One pose's bindings side by side, numbered as above: a frame's writes walk one array instead
+    // of a separate object per bone. A frame reads only the transforms and their store slots of the
+    // bones; the renderers and rest poses, needed for colours, sprites and channels that clips drive
+    // partly, lie apart, and the frame's sums are the runtime's (PoseSums), so a crowd's poses are
+    // read each frame, never written.
     private Binding[] _bindings = new Binding[16];
+    private BindingDetail[] _details = new BindingDetail[16];
     private int _bindingCount;
-    private readonly List<int> _touched = [];
+    private readonly PoseSums _sums;
 
     /// <summary>
     /// Makes room for every clip the controller can play, so a clip played for the first time in the
@@ -32,24 +41,41 @@ internal sealed class AnimationPose
     {
         _root = root;
         _runtime = runtime;
-        var states = controller.States;
-        for (int i = 0; i < states.Count; i++)
+        _sums = runtime.Animation.Sums;
+        if (controller.PoseLayout is { } layout && layout.Fits(controller))
         {
-            if (states[i].Clip is { } clip)
-            {
-                Prepare(clip);
-            }
-            else if (states[i].Blend is { } blend)
-            {
-                for (int j = 0; j < blend.Count; j++)
-                {
-                    Prepare(blend.ClipAt(j));
-                }
-            }
+            (_byPath, _clips, _bindingCount) = (layout.ByPath, layout.Clips, layout.BindingCount);
         }
+        else
+        {
+            PoseLayout.ForEachClip(controller, clip => Prepare(clip));
+            controller.PoseLayout = new PoseLayout(_byPath, _clips, _bindingCount);
+        }
+
+        _sharesLayout = true;
 
         // A crowd holds thousands of poses: none keeps room it will not use.
         Array.Resize(ref _bindings, _bindingCount);
+        Array.Resize(ref _details, _bindingCount);
+        for (int i = 0; i < _bindingCount; i++)
+        {
+            _bindings[i] = new Binding();
+            _details[i] = new BindingDetail();
+        }
+
+        _sums.MakeRoom(_bindingCount);
+    }
+
+    /// <summary>Starts fetching its bones' transforms and slots, which the write reads first.</summary>
+    public void FetchBones() => Prefetch.Object(_bindings);
+
+    /// <summary>Starts this frame's write: the sums are this runtime's, and none may be left over.</summary>
+    public void Begin()
+    {
+        if (_sums.TouchedCount > 0)
+        {
+            _sums.Clear();
+        }
     }
 
     /// <summary>Adds a clip's transform and colour samples at clip time <paramref name="time"/>.</summary>
@@ -63,27 +89,27 @@ internal sealed class AnimationPose
         var targets = TargetsOf(clip);
         var tracks = clip.TransformTrackList;
         var bindings = _bindings;
+        var sums = _sums;
         for (int i = 0; i < tracks.Count; i++)
         {
             int at = targets.Transform[i];
-            ref var b = ref bindings[at];
-            if (b.Transform == null)
+            if (bindings[at].Transform == null)
             {
                 continue;
             }
 
-            Touch(ref b, at);
+            ref var s = ref sums.Touch(at);
             var v = tracks[i].Sample(time);
             switch (tracks[i].Channel)
             {
                 case TransformChannel.Position:
-                    b.Position.Add(v, weight);
+                    s.Position.Add(v, weight);
                     break;
                 case TransformChannel.Scale:
-                    b.Scale.Add(v, weight);
+                    s.Scale.Add(v, weight);
                     break;
                 default:
-                    b.Rotation.Add(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.Z * Mathematics.Maths.Deg2Rad), weight);
+                    s.Rotation.Add(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, v.Z * Mathematics.Maths.Deg2Rad), weight);
                     break;
             }
         }
@@ -92,14 +118,13 @@ internal sealed class AnimationPose
         for (int i = 0; i < colors.Count; i++)
         {
             int at = targets.Color[i];
-            ref var b = ref bindings[at];
-            if (b.Renderer == null && b.Image == null)
+            ref var d = ref _details[at];
+            if (d.Renderer == null && d.Image == null)
             {
                 continue;
             }
 
-            Touch(ref b, at);
-            b.Color.Add(ColorTrack.ToVector(colors[i].Sample(time)), weight);
+            sums.Touch(at).Color.Add(ColorTrack.ToVector(colors[i].Sample(time)), weight);
         }
     }
 
@@ -115,7 +140,7 @@ internal sealed class AnimationPose
         var targets = TargetsOf(clip);
         for (int i = 0; i < tracks.Count; i++)
         {
-            if (_bindings[targets.Sprite[i]].Renderer is { } renderer)
+            if (_details[targets.Sprite[i]].Renderer is { } renderer)
             {
                 renderer.Sprite = tracks[i].Sample(time);
             }
@@ -125,30 +150,33 @@ internal sealed class AnimationPose
     /// <summary>Writes what this frame's clips added and clears the sums.</summary>
     public void Apply()
     {
-        for (int i = 0; i < _touched.Count; i++)
+        var sums = _sums;
+        for (int i = 0; i < sums.TouchedCount; i++)
         {
-            ref var b = ref _bindings[_touched[i]];
-            b.Touched = false;
-            if (b.Position.Weight > 0f || b.Rotation.Weight > 0f || b.Scale.Weight > 0f)
+            int at = sums.TouchedAt(i);
+            ref var s = ref sums.At(at);
+            ref var b = ref _bindings[at];
+            if (s.Position.Weight > 0f || s.Rotation.Weight > 0f || s.Scale.Weight > 0f)
             {
-                WriteLocals(ref b);
+                WriteLocals(ref b, ref s, at);
             }
 
-            if (b.Color.Weight > 0f)
+            if (s.Color.Weight > 0f)
             {
-                var color = ColorTrack.FromVector(b.Color.Take(b.RestColor));
-                if (b.Renderer != null)
+                ref var d = ref _details[at];
+                var color = ColorTrack.FromVector(s.Color.Take(d.RestColor));
+                if (d.Renderer != null)
                 {
-                    b.Renderer.Color = color;
+                    d.Renderer.Color = color;
                 }
-                else if (b.Image != null)
+                else if (d.Image != null)
                 {
-                    b.Image.Color = color;
+                    d.Image.Color = color;
                 }
             }
         }
 
-        _touched.Clear();
+        sums.Clear();
     }
 
     /// <summary>
@@ -156,53 +184,46 @@ internal sealed class AnimationPose
     /// holds its transform: a crowd's rigs are posed in the store's order without fetching a
     /// transform object for each bone. The values are the setters' own (rotation normalised).
     /// </summary>
-    private void WriteLocals(ref Binding b)
+    private void WriteLocals(ref Binding b, ref PoseSums.Channels s, int at)
     {
+        // Where every channel is driven whole the rest pose goes unread, so it is not fetched.
+        ref readonly var rest = ref s.Position.Partly || s.Rotation.Partly || s.Scale.Partly ? ref _details[at] : ref BindingDetail.Unread;
         var t = b.Transform!;
         var store = _runtime.Registry.Transforms;
         if (store.Holds(b.StoreSlot, t) || t.SlotIn(store, out b.StoreSlot))
         {
             ref var local = ref store[b.StoreSlot];
-            if (b.Position.Weight > 0f)
+            if (s.Position.Weight > 0f)
             {
-                local.Position = b.Position.Take(b.RestPosition);
+                local.Position = s.Position.Take(rest.RestPosition);
             }
 
-            if (b.Rotation.Weight > 0f)
+            if (s.Rotation.Weight > 0f)
             {
-                local.Rotation = Quaternion.Normalize(b.Rotation.Take(b.RestRotation));
+                local.Rotation = Quaternion.Normalize(s.Rotation.Take(rest.RestRotation));
             }
 
-            if (b.Scale.Weight > 0f)
+            if (s.Scale.Weight > 0f)
             {
-                local.Scale = b.Scale.Take(b.RestScale);
+                local.Scale = s.Scale.Take(rest.RestScale);
             }
 
             return;
         }
 
-        if (b.Position.Weight > 0f)
+        if (s.Position.Weight > 0f)
         {
-            t.LocalPosition = b.Position.Take(b.RestPosition);
+            t.LocalPosition = s.Position.Take(rest.RestPosition);
         }
 
-        if (b.Rotation.Weight > 0f)
+        if (s.Rotation.Weight > 0f)
         {
-            t.LocalRotation = b.Rotation.Take(b.RestRotation);
+            t.LocalRotation = s.Rotation.Take(rest.RestRotation);
         }
 
-        if (b.Scale.Weight > 0f)
+        if (s.Scale.Weight > 0f)
         {
-            t.LocalScale = b.Scale.Take(b.RestScale);
-        }
-    }
-
-    private void Touch(ref Binding b, int at)
-    {
-        if (!b.Touched)
-        {
-            b.Touched = true;
-            _touched.Add(at);
+            t.LocalScale = s.Scale.Take(rest.RestScale);
         }
     }
 
@@ -224,11 +245,8 @@ internal sealed class AnimationPose
             return _recentTargets!;
         }
 
-        var targets = _clips.TryGetValue(clip, out var known) ? known : Prepare(clip);
-        if (!targets.Bound)
-        {
-            BindClip(clip, targets);
-        }
+        // Binding again what is bound changes nothing: each binding looks its target up once.
+        var targets = BindClip(clip, _clips.TryGetValue(clip, out var known) ? known : Prepare(clip));
 
         (_olderClip, _olderTargets) = (_recentClip, _recentTargets);
         (_recentClip, _recentTargets) = (clip, targets);
@@ -244,14 +262,28 @@ internal sealed class AnimationPose
     {
         if (!_clips.TryGetValue(clip, out var targets))
         {
-            targets = new ClipTargets(
-                Slots(clip.TransformTracks, static t => t.Path),
-                Slots(clip.SpriteTracks, static t => t.Path),
-                Slots(clip.ColorTracks, static t => t.Path));
+            OwnLayout();
+            targets = NewTargets(clip);
             _clips.Add(clip, targets);
         }
 
         return targets;
+    }
+
+    private ClipTargets NewTargets(AnimationClip clip) => new(
+        Slots(clip.TransformTracks, static t => t.Path),
+        Slots(clip.SpriteTracks, static t => t.Path),
+        Slots(clip.ColorTracks, static t => t.Path));
+
+    /// <summary>Before this pose adds to its tables: the shared ones stay as every other pose knows them.</summary>
+    private void OwnLayout()
+    {
+        if (_sharesLayout)
+        {
+            _byPath = new Dictionary<string, int>(_byPath);
+            _clips = new Dictionary<AnimationClip, ClipTargets>(_clips);
+            _sharesLayout = false;
+        }
     }
 
     private int[] Slots<T>(IReadOnlyList<T> tracks, Func<T, string> pathOf)
@@ -265,10 +297,12 @@ internal sealed class AnimationPose
                 if (_bindingCount == _bindings.Length)
                 {
                     Array.Resize(ref _bindings, Math.Max(4, _bindings.Length * 2));
+                    Array.Resize(ref _details, _bindings.Length);
                 }
 
                 at = _bindingCount++;
                 _bindings[at] = new Binding();
+                _details[at] = new BindingDetail();
                 _byPath.Add(path, at);
             }
 
@@ -279,105 +313,101 @@ internal sealed class AnimationPose
     }
 
     // Track by track in the clip's order, as the lines about missing children are logged in it.
-    private void BindClip(AnimationClip clip, ClipTargets targets)
+    private ClipTargets BindClip(AnimationClip clip, ClipTargets targets)
     {
-        if (targets.Transform.Length != clip.TransformTracks.Count || targets.Sprite.Length != clip.SpriteTracks.Count
-            || targets.Color.Length != clip.ColorTracks.Count)
+        if (!targets.Fits(clip))
         {
             // Tracks added to the clip after this pose made room for it.
-            targets.Transform = Slots(clip.TransformTracks, static t => t.Path);
-            targets.Sprite = Slots(clip.SpriteTracks, static t => t.Path);
-            targets.Color = Slots(clip.ColorTracks, static t => t.Path);
+            OwnLayout();
+            targets = NewTargets(clip);
+            _clips[clip] = targets;
+            _sums.MakeRoom(_bindingCount);
         }
 
-        targets.Bound = true;
         for (int i = 0; i < targets.Transform.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Transform[i]], clip.TransformTracks[i].Path, needsRenderer: false);
+            Bind(clip, targets.Transform[i], clip.TransformTracks[i].Path, needsRenderer: false);
         }
 
         for (int i = 0; i < targets.Sprite.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Sprite[i]], clip.SpriteTracks[i].Path, needsRenderer: true);
+            Bind(clip, targets.Sprite[i], clip.SpriteTracks[i].Path, needsRenderer: true);
         }
 
         for (int i = 0; i < targets.Color.Length; i++)
         {
-            Bind(clip, ref _bindings[targets.Color[i]], clip.ColorTracks[i].Path, needsRenderer: true);
+            Bind(clip, targets.Color[i], clip.ColorTracks[i].Path, needsRenderer: true);
         }
+
+        return targets;
     }
 
-    private void Bind(AnimationClip clip, ref Binding b, string path, bool needsRenderer)
+    private void Bind(AnimationClip clip, int at, string path, bool needsRenderer)
     {
-        if (!b.Resolved)
+        ref var b = ref _bindings[at];
+        ref var d = ref _details[at];
+        if (!d.Resolved)
         {
             var target = path.Length == 0 ? _root : _root.FindChild(path);
-            b.Resolve(target?.Transform);
+            d.Resolved = true;
+            b.Transform = target?.Transform;
+            d.TakeRest(b.Transform);
             if (target == null)
             {
                 _runtime.Log.Engine($"clip '{clip.Name}' on '{_root.Name}': no child '{path}'");
             }
         }
 
-        if (needsRenderer && !b.RendererLooked && b.Transform != null)
+        if (needsRenderer && !d.RendererLooked && b.Transform != null)
         {
-            b.RendererLooked = true;
-            b.Renderer = b.Transform.Object.GetComponent<SpriteRenderer>();
+            d.RendererLooked = true;
+            d.Renderer = b.Transform.Object.GetComponent<SpriteRenderer>();
 
             // Interface images take colour keys too, so panels and overlays can fade.
-            b.Image = b.Renderer == null ? b.Transform.Object.GetComponent<UI.UiImage>() : null;
-            if (b.Image != null)
+            d.Image = d.Renderer == null ? b.Transform.Object.GetComponent<UI.UiImage>() : null;
+            if (d.Image != null)
             {
-                b.RestColor = ColorTrack.ToVector(b.Image.Color);
+                d.RestColor = ColorTrack.ToVector(d.Image.Color);
             }
-            else if (b.Renderer == null)
+            else if (d.Renderer == null)
             {
                 _runtime.Log.Engine($"clip '{clip.Name}' on '{_root.Name}': no sprite renderer at '{path}'");
             }
             else
             {
-                b.RestColor = ColorTrack.ToVector(b.Renderer.Color);
+                d.RestColor = ColorTrack.ToVector(d.Renderer.Color);
             }
         }
     }
 
-    /// <summary>Each track's binding, by its number in the pose.</summary>
-    private sealed class ClipTargets(int[] transform, int[] sprite, int[] color)
-    {
-        public int[] Transform = transform;
-        public int[] Sprite = sprite;
-        public int[] Color = color;
-
-        /// <summary>Its bindings have been looked up: the clip has played once.</summary>
-        public bool Bound;
-    }
-
+    /// <summary>What a frame's write reads of one bone.</summary>
     private struct Binding()
     {
         public Transform? Transform;
 
         /// <summary>Where the transform's values were last found in the scene's store; checked before each use.</summary>
         public int StoreSlot = -1;
+    }
+
+    /// <summary>The rest of a binding: what it colours or shows, and its target's values when first bound.</summary>
+    private struct BindingDetail()
+    {
+        /// <summary>Stands in for a binding whose rest pose is not needed.</summary>
+        public static readonly BindingDetail Unread = new();
+
+        public SpriteRenderer? Renderer;
+        public UI.UiImage? Image;
+        public bool RendererLooked;
+
+        /// <summary>Its path has been looked up, and its rest pose taken, by the first clip to play it.</summary>
+        public bool Resolved;
         public Vector3 RestPosition;
         public Quaternion RestRotation;
         public Vector3 RestScale;
         public Vector4 RestColor = Vector4.One;
-        public SpriteRenderer? Renderer;
-        public UI.UiImage? Image;
-        public bool RendererLooked;
-        public bool Touched;
 
-        /// <summary>Its path has been looked up, and its rest pose taken, by the first clip to play it.</summary>
-        public bool Resolved;
-        public WeightedSum Position;
-        public WeightedSum Rotation;
-        public WeightedSum Scale;
-        public WeightedSum Color;
-
-        public void Resolve(Transform? transform)
+        public void TakeRest(Transform? transform)
         {
-            Resolved = true;
-            Transform = transform;
             if (transform != null)
             {
                 RestPosition = transform.LocalPosition;

@@ -12,6 +12,9 @@ public sealed class AnimationSystem
     private readonly List<Animator> _gone = [];
     private readonly List<int> _positions = [];
 
+    /// <summary>The sums of the pose being written, shared by every pose of this runtime.</summary>
+    internal PoseSums Sums { get; } = new();
+
     internal AnimationSystem(Runtime runtime)
     {
         _runtime = runtime;
@@ -37,6 +40,9 @@ public sealed class AnimationSystem
 
     private readonly struct AdvanceCall(float frameTime, float realDelta) : ILiveComponentCall<Animator>
     {
+        private const int RunAhead = 4;
+        private const int PoseAhead = 2;
+
         public bool Call(Animator a)
         {
             a.Advance(frameTime, realDelta);
@@ -44,5 +50,26 @@ public sealed class AnimationSystem
         }
 
         public string Origin(Animator a) => $"animation of '{a.Object.Name}'";
+
+        // The loop has fetched each animator some places ahead; from it, its run a few places on,
+        // then that run's pose nearer, then the pose's bones for the next one, each read from what
+        // a step before brought in, so none of them waits.
+        public void FetchAhead(List<Animator> list, int at, int count)
+        {
+            if (at + RunAhead < count)
+            {
+                list[at + RunAhead].FetchRun();
+            }
+
+            if (at + PoseAhead < count)
+            {
+                list[at + PoseAhead].FetchPose();
+            }
+
+            if (at + 1 < count)
+            {
+                list[at + 1].FetchBones();
+            }
+        }
     }
 }

@@ -93,6 +93,18 @@ public sealed class Animator : Component
 
     internal override void EngineDetached() => Object.Runtime?.Animation.Unregister(this);
 
+    internal void FetchRun()
+    {
+        if (_instance != null)
+        {
+            Prefetch.Object(_instance);
+        }
+    }
+
+    internal void FetchPose() => _instance?.FetchPose();
+
+    internal void FetchBones() => _instance?.FetchBones();
+
     internal void Advance(float frameTime, float realDelta) => Instance?.Update(UseRealTime ? realDelta : frameTime);
 
     /// <summary>Built at first use, so a template copy makes its own clocks, parameters and behaviours.</summary>

@@ -37,6 +37,9 @@ public sealed class AnimatorController
 
     internal int EntryIndex { get; private set; } = -1;
 
+    /// <summary>How its poses number their bindings, made by the first pose built from it.</summary>
+    internal PoseLayout? PoseLayout { get; set; }
+
     public AnimatorController AddTrigger(string name) => AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger, false, 0f));
 
     public AnimatorController AddBool(string name, bool defaultValue = false) =>

@@ -1,10 +1,17 @@
+using Holdout.Engine.Core;
+
 namespace Holdout.Engine.Animation;
 
 // What the playing states (blended during a fade) write onto the animated object.
 internal sealed partial class AnimatorInstance
 {
+    public void FetchPose() => Prefetch.Object(_pose);
+
+    public void FetchBones() => _pose.FetchBones();
+
     private void WritePose()
     {
+        _pose.Begin();
         if (!_fading)
         {
             StateClock.AddToPose(_pose, _current, _controller.States[_current.State], _floats, 1f, showSprites: true);

@@ -9,6 +9,9 @@ internal struct WeightedSum
 
     public float Weight { get; private set; }
 
+    /// <summary>Some weight, short of 1: the take tops it up with the rest value.</summary>
+    public bool Partly => Weight > 0f && Weight < 1f;
+
     public void Add(Vector3 value, float weight) => Add(new Vector4(value, 0f), weight);
 
     public void Add(Vector4 value, float weight)
@@ -29,30 +32,49 @@ internal struct WeightedSum
         Add(v, weight);
     }
 
-    /// <summary>The mix, topped up with <paramref name="rest"/> where the weights fall short of 1; then cleared.</summary>
-    public Vector4 Take(Vector4 rest)
+    /// <summary>
+    /// The mix, topped up with <paramref name="rest"/> where the weights fall short of 1; then cleared.
+    /// The rest value is read only then, so a pose whose clips drive a channel fully never fetches it.
+    /// </summary>
+    public Vector4 Take(in Vector4 rest)
     {
         var result = Weight >= 1f ? _sum / Weight : _sum + rest * (1f - Weight);
-        _sum = Vector4.Zero;
-        Weight = 0f;
+        Clear();
         return result;
     }
 
-    public Vector3 Take(Vector3 rest)
+    public Vector3 Take(in Vector3 rest)
     {
-        var r = Take(new Vector4(rest, 0f));
+        var r = Weight >= 1f ? _sum / Weight : _sum + new Vector4(rest, 0f) * (1f - Weight);
+        Clear();
         return new Vector3(r.X, r.Y, r.Z);
     }
 
-    public Quaternion Take(Quaternion rest)
+    public Quaternion Take(in Quaternion rest)
     {
-        var r = new Vector4(rest.X, rest.Y, rest.Z, rest.W);
-        if (Vector4.Dot(_sum, r) < 0f)
+        Vector4 q;
+        if (Weight >= 1f)
         {
-            r = -r;
+            q = _sum / Weight;
+            Clear();
+        }
+        else
+        {
+            var r = new Vector4(rest.X, rest.Y, rest.Z, rest.W);
+            if (Vector4.Dot(_sum, r) < 0f)
+            {
+                r = -r;
+            }
+
+            q = Take(r);
         }
 
-        var q = Take(r);
         return Quaternion.Normalize(new Quaternion(q.X, q.Y, q.Z, q.W));
+    }
+
+    private void Clear()
+    {
+        _sum = Vector4.Zero;
+        Weight = 0f;
     }
 }

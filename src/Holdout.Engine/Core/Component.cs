@@ -56,12 +56,20 @@ public abstract class Component : ICreationOrdered
     // the object so the phases' liveness checks need not fetch it.
     private bool _objectLive;
 
-    internal void ObjectStateChanged() => _objectLive = _object.ActiveInHierarchy && _object.Runtime != null;
+    internal void ObjectStateChanged()
+    {
+        _runtime = _object.Runtime;
+        _objectLive = _object.ActiveInHierarchy && _runtime != null;
+    }
+
+    // The object's runtime, kept with its liveness: game code reaches the frame time through it
+    // every frame, and asking the object fetched a crowd's objects for that alone.
+    private Runtime? _runtime;
 
     public Transform Transform => _transform ?? _object.Transform;
 
     /// <summary>The runtime of the owning object; only valid once the object has joined one.</summary>
-    public Runtime Runtime => Object.Runtime ?? throw new InvalidOperationException($"'{Object.Name}' is not in a running scene");
+    public Runtime Runtime => _runtime ?? throw new InvalidOperationException($"'{Object.Name}' is not in a running scene");
 
     public bool Enabled
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Holdout.Engine.Core;
 
 /// <summary>
@@ -53,6 +55,35 @@ public sealed class Finds
             if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
             {
                 into.Add(o);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The world position of every object <see cref="AllWithTag(string, List{SceneObject})"/> finds,
+    /// in the same order, read in one pass that fetches each object and its transform a few places
+    /// ahead: for code that scans a crowd's whereabouts every frame.
+    /// </summary>
+    public void PositionsWithTag(string tag, List<Vector3> into)
+    {
+        var candidates = Candidates(tag);
+        int n = candidates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            if (i + (2 * Prefetch.Ahead) < n)
+            {
+                Prefetch.Object(candidates[i + (2 * Prefetch.Ahead)]);
+            }
+
+            if (i + Prefetch.Ahead < n)
+            {
+                Prefetch.Object(candidates[i + Prefetch.Ahead].Transform);
+            }
+
+            var o = candidates[i];
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.CompareTag(tag))
+            {
+                into.Add(o.Transform.Position);
             }
         }
     }

@@ -2,13 +2,19 @@ namespace Holdout.Engine.Core;
 
 /// <summary>What one guarded loop does with each component it visits.</summary>
 /// <remarks>A struct implements it, so each loop is compiled for its own call and allocates nothing.</remarks>
-internal interface ILiveComponentCall<in T> where T : Component
+internal interface ILiveComponentCall<T> where T : Component
 {
     /// <summary>Calls the component; false ends the loop there.</summary>
     bool Call(T component);
 
     /// <summary>Where an exception from <see cref="Call"/> came from, for the log line.</summary>
     string Origin(T component);
+
+    /// <summary>
+    /// Before the call at <paramref name="at"/>: a chance to start fetching what the calls a few
+    /// places on will read beyond the component itself, which the loop fetches on its own.
+    /// </summary>
+    void FetchAhead(List<T> list, int at, int count);
 }
 
 /// <summary>Which components a guarded loop visits.</summary>
@@ -42,6 +48,8 @@ internal static class LiveComponents
             {
                 Prefetch.Object(list[i + Prefetch.Ahead]);
             }
+
+            call.FetchAhead(list, i, Math.Min(n, list.Count));
 
             if (!c.IsLive || (filter == LiveFilter.LiveAndStarted && !c.Started))
             {

@@ -28,4 +28,17 @@ internal static class Prefetch
             Sse.Prefetch0(p + 128);
         }
     }
+
+    /// <summary>The three cache lines after those <see cref="Object"/> fetches: the rest of a large component.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void Rest<T>(T item) where T : class
+    {
+        if (Sse.IsSupported)
+        {
+            byte* p = (byte*)Unsafe.As<T, nint>(ref item);
+            Sse.Prefetch0(p + 192);
+            Sse.Prefetch0(p + 256);
+            Sse.Prefetch0(p + 320);
+        }
+    }
 }

@@ -129,6 +129,20 @@ public sealed partial class Runtime
         }
 
         public string Origin(Component c) => $"{step} of {c.GetType().Name} on '{c.Object.Name}'";
+
+        // A step reads its object's transform, and a game component's fields run past the lines
+        // the loop fetches: both for the component three places on, whose start is in by now.
+        public readonly void FetchAhead(List<Component> list, int at, int count)
+        {
+            if (at + StepAhead < count)
+            {
+                var c = list[at + StepAhead];
+                Prefetch.Rest(c);
+                Prefetch.Object(c.Transform);
+            }
+        }
+
+        private const int StepAhead = 3;
     }
 
     private void RunSceneRequests()

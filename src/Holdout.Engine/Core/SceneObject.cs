@@ -11,7 +11,10 @@ public sealed class SceneObject : ICreationOrdered
 {
     public const string DefaultTag = "Untagged";
 
-    private readonly List<SceneObject> _children = [];
+    // Made with the first child: most of a crowd's objects are leaves, and an empty list in each
+    // was a few per cent of the heap. Read through ChildList, which stands in an empty one.
+    private List<SceneObject>? _children;
+    private static readonly List<SceneObject> NoChildren = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private string _tag = DefaultTag;
@@ -35,7 +38,11 @@ public sealed class SceneObject : ICreationOrdered
     internal void Reserve(int components, int children)
     {
         _components.Capacity = Math.Max(_components.Capacity, components);
-        _children.Capacity = Math.Max(_children.Capacity, children);
+        if (children > 0)
+        {
+            _children ??= new List<SceneObject>(children);
+            _children.Capacity = Math.Max(_children.Capacity, children);
+        }
     }
 
     /// <summary>Read at call time by the finds; compared as an exact string.</summary>
@@ -60,7 +67,9 @@ public sealed class SceneObject : ICreationOrdered
 
     public Transform Transform { get; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => ChildList;
+
+    private List<SceneObject> ChildList => _children ?? NoChildren;
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>The same list, for the engine's loops: indexing it directly costs no interface call.</summary>
@@ -206,7 +215,7 @@ public sealed class SceneObject : ICreationOrdered
             return own;
         }
 
-        foreach (var child in _children)
+        foreach (var child in ChildList)
         {
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -244,11 +253,12 @@ public sealed class SceneObject : ICreationOrdered
 
     private SceneObject? ChildNamed(ReadOnlySpan<char> name)
     {
-        for (int i = 0; i < _children.Count; i++)
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (_children[i].Name is { } n && name.SequenceEqual(n))
+            if (children[i].Name is { } n && name.SequenceEqual(n))
             {
-                return _children[i];
+                return children[i];
             }
         }
 
@@ -272,9 +282,13 @@ public sealed class SceneObject : ICreationOrdered
 
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent != null)
+        {
+            (parent._children ??= []).Add(this);
+        }
+
         Transform.ParentChanged();
         if (keepWorldPosition)
         {
@@ -296,24 +310,26 @@ public sealed class SceneObject : ICreationOrdered
     public void Walk(Action<SceneObject> visit)
     {
         visit(this);
-        for (int i = 0; i < _children.Count; i++)
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            _children[i].Walk(visit);
+            children[i].Walk(visit);
         }
     }
 
     internal void CollectSubtree(List<SceneObject> into)
     {
         into.Add(this);
-        for (int i = 0; i < _children.Count; i++)
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            _children[i].CollectSubtree(into);
+            children[i].CollectSubtree(into);
         }
     }
 
     internal void DetachFromParentForRemoval()
     {
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = null;
         Transform.ParentChanged();
     }
@@ -323,9 +339,10 @@ public sealed class SceneObject : ICreationOrdered
     private void RefreshDetachedActivity()
     {
         ActiveInHierarchy = _activeSelf && ParentChainActive;
-        for (int i = 0; i < _children.Count; i++)
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            _children[i].RefreshDetachedActivity();
+            children[i].RefreshDetachedActivity();
         }
     }
 

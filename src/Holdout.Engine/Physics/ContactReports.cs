@@ -59,6 +59,8 @@ internal static class ContactReports
         }
 
         public string Origin(Component c) => $"{Name(kind)} of {c.GetType().Name} on '{c.Object.Name}'";
+
+        public readonly void FetchAhead(List<Component> list, int at, int count) { }
     }
 
     private static string Name(Kind kind) => kind switch

@@ -45,7 +45,7 @@ internal sealed class SweepAndPrune
     private float[] _keys = [];
 
     // The whole sort's scratch, kept for the same reason.
-    private Edge[] _edges = [];
+    private readonly LeftEdgeRadixSort _radix = new();
     private BoxCollider2D[] _sorted = [];
     private int[] _sortedAt = [];
 
@@ -431,42 +431,25 @@ internal sealed class SweepAndPrune
 
     private void SortAll(Span<BoxCollider2D> span, Span<int> at, Span<float> keys)
     {
-        if (_edges.Length < span.Length)
+        if (_sorted.Length < span.Length)
         {
-            _edges = new Edge[Math.Max(span.Length, _edges.Length * 2)];
-            _sorted = new BoxCollider2D[_edges.Length];
-            _sortedAt = new int[_edges.Length];
+            _sorted = new BoxCollider2D[Math.Max(span.Length, _sorted.Length * 2)];
+            _sortedAt = new int[_sorted.Length];
         }
 
-        var edges = _edges.AsSpan(0, span.Length);
-        for (int i = 0; i < edges.Length; i++)
-        {
-            edges[i] = new Edge(keys[i], i);
-        }
-
-        // Ties go by place in the list, which makes the unstable sort stable.
-        edges.Sort();
+        var order = _radix.Sort(keys);
         var sorted = _sorted.AsSpan(0, span.Length);
         var sortedAt = _sortedAt.AsSpan(0, span.Length);
-        for (int i = 0; i < edges.Length; i++)
+        for (int i = 0; i < order.Length; i++)
         {
-            sorted[i] = span[edges[i].At];
-            sortedAt[i] = at[edges[i].At];
-            keys[i] = edges[i].Key;
+            sorted[i] = span[order[i]];
+            sortedAt[i] = at[order[i]];
         }
 
         sorted.CopyTo(span);
         sortedAt.CopyTo(at);
         sorted.Clear();
-    }
-
-    private readonly record struct Edge(float Key, int At) : IComparable<Edge>
-    {
-        public int CompareTo(Edge other)
-        {
-            int c = Key.CompareTo(other.Key);
-            return c != 0 ? c : At.CompareTo(other.At);
-        }
+        _radix.TakeSortedKeys(keys);
     }
 
     /// <summary>The area a collider's path covers in one step.</summary>

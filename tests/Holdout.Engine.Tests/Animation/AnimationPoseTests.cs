@@ -76,4 +76,41 @@ public sealed class AnimationPoseTests
 
         Assert.Equal(x, rig.Arm.LocalPosition.X, 5);
     }
+
+    /// <summary>
+    /// The poses of one controller share how they number their bindings: a track added to a clip
+    /// later must reach both a pose made before (once it plays the clip anew) and one made after,
+    /// in another runtime, without either disturbing the poses that still share the old numbering.
+    /// </summary>
+    [Fact]
+    public void A_track_added_to_a_shared_controller_reaches_poses_made_before_and_after()
+    {
+        var walk = new AnimationClip("Walk", 1f, loop: true).AddPosition("arm", (0f, new Vector3(2, 0, 0)));
+        var controller = new AnimatorController();
+        controller.AddState("Idle", new AnimationClip("Idle", 1f, loop: true).AddPosition("arm", (0f, Vector3.Zero)));
+        controller.AddState("Walk", walk);
+        var before = new AnimationRig(_ => controller, heroes: 2);
+        before.Step();
+
+        walk.AddPosition("", (0f, new Vector3(0, 3, 0)));
+        before.Animator.Play("Walk");
+        before.Step();
+        var after = new AnimationRig(_ => controller);
+        after.Animator.Play("Walk");
+        after.Step(2);
+
+        foreach (var hero in new[] { before.Hero, after.Hero })
+        {
+            Assert.Equal(new Vector3(0, 3, 0), hero.Transform.LocalPosition);
+            Assert.Equal(new Vector3(2, 0, 0), hero.FindChild("arm")!.Transform.LocalPosition);
+        }
+
+        // The second hero of the first rig still plays Idle by the numbering it shared.
+        var second = before.AnimatorOf(1).Object;
+        Assert.Equal(Vector3.Zero, second.FindChild("arm")!.Transform.LocalPosition);
+        before.AnimatorOf(1).Play("Walk");
+        before.Step();
+        Assert.Equal(new Vector3(0, 3, 0), second.Transform.LocalPosition);
+        Assert.Equal(new Vector3(2, 0, 0), second.FindChild("arm")!.Transform.LocalPosition);
+    }
 }

@@ -67,6 +67,8 @@ public sealed class LiveComponentsTests
     {
         public List<string> Visited { get; } = [];
 
+        public readonly void FetchAhead(List<Component> list, int at, int count) { }
+
         public readonly bool Call(Component c)
         {
             Visited.Add(c.Object.Name);

@@ -45,6 +45,7 @@ internal sealed class HitFeedback : Component
     [NotCopied] private float _flashLeft;
     [NotCopied] private float _darkFor;
     [NotCopied] private int _lastDamage;
+    [NotCopied] private int _zoneHitsSeen;
     [NotCopied] private AttackerBars? _bars;
 
     /// <summary>True from the first hit for as long as the body stands and needs more than one more hit like the last.</summary>
@@ -78,11 +79,19 @@ internal sealed class HitFeedback : Component
         _baseColours = new Color[_parts.Length];
         _written = new Color[_parts.Length];
         _bars = FindFirst<AttackerBars>();
+        _zoneHitsSeen = _enemy._zoneHits;
     }
 
     protected override void OnLateFrame()
     {
-        int hitBy = TakeHits();
+        // A zone's health moves only with a bullet, which the attacker counts.
+        int hitBy = 0;
+        if (_enemy._zoneHits != _zoneHitsSeen)
+        {
+            _zoneHitsSeen = _enemy._zoneHits;
+            hitBy = TakeHits();
+        }
+
         if (hitBy > 0)
         {
             _lastDamage = hitBy;

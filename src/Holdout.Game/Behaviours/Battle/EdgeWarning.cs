@@ -38,7 +38,7 @@ public sealed class EdgeWarning : Component
     internal Label[] _distances = [];
     internal Label[] _counts = [];
 
-    private readonly List<SceneObject> _attackers = new(64);
+    private readonly List<Vector3> _feet = new(64);
     private readonly int[] _seen = new int[2];
     private readonly float[] _nearest = new float[2];
     private readonly float[] _nearestY = new float[2];
@@ -55,11 +55,10 @@ public sealed class EdgeWarning : Component
         float half = _camera.OrthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight;
         float centre = _camera.Transform.Position.X;
         float playerX = _player.Position.X;
-        _attackers.Clear();
-        Runtime.Finds.AllWithTag("Enemy", _attackers);
-        foreach (var a in _attackers)
+        _feet.Clear();
+        Runtime.Finds.PositionsWithTag("Enemy", _feet);
+        foreach (var feet in _feet)
         {
-            var feet = a.Transform.Position;
             int side = feet.X < centre - half + InSight ? 0 : feet.X > centre + half - InSight ? 1 : -1;
             if (side < 0)
             {

@@ -31,6 +31,13 @@ public sealed class Enemy : Component
     internal int _damageAttack;
     internal float _delayAttack;
     internal bool _isDead;
+
+    /// <summary>
+    /// Counts the bullets its zones have taken: what shows the hits looks at the zones' health only
+    /// when this has moved, instead of fetching every zone of every attacker each frame.
+    /// </summary>
+    [NotCopied]
+    internal int _zoneHits;
     internal Transform damagePoint = null!;
     internal DamageObject damageTemplate = null!;
 

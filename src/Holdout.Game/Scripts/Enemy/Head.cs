@@ -21,6 +21,7 @@ public sealed class Head : Component
     public void TakeDamage(int damage)
     {
         _healthHead -= damage;
+        _enemy._zoneHits++;
         Log.Write("HEAD DAMAGE");
         if (_healthHead <= 0)
         {

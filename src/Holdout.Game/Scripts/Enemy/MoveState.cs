@@ -1,8 +1,13 @@
+using System.Numerics;
 using Holdout.Engine.Mathematics;
 
 /// <summary>Walking at the target; turns to an attack in range or at a block, and obeys wound orders.</summary>
 public sealed class MoveState : State
 {
+    // The two ways an attacker faces, worked out once rather than from the angles each frame.
+    private static readonly Quaternion FacingLeft = Maths.Euler(0f, 0f, 0f);
+    private static readonly Quaternion FacingRight = Maths.Euler(0f, 180f, 0f);
+
     internal Enemy _enemy;
 
     public MoveState(Enemy enemy)
@@ -64,12 +69,12 @@ public sealed class MoveState : State
         var t = enemy.Transform;
         if (enemy._target.Transform.Position.X < t.Position.X)
         {
-            t.LocalRotation = Maths.Euler(0f, 0f, 0f);
+            t.LocalRotation = FacingLeft;
             enemy.flipX = true;
         }
         else
         {
-            t.LocalRotation = Maths.Euler(0f, 180f, 0f);
+            t.LocalRotation = FacingRight;
             enemy.flipX = false;
         }
     }
