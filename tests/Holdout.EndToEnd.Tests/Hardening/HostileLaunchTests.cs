@@ -156,7 +156,15 @@ public sealed class HostileLaunchTests : IDisposable
 
     private Process Start(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = _temp.Path, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        // Through env, which puts the quit signals back to their defaults and then becomes the game (same
+        // process): a test run started under nohup hands its children SIGHUP ignored, and a game that
+        // inherits an ignored signal rightly leaves it ignored.
+        var start = new ProcessStartInfo("env") { WorkingDirectory = _temp.Path, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var signal in (string[])["--default-signal=HUP", "--default-signal=INT", "--default-signal=TERM", "dotnet"])
+        {
+            start.ArgumentList.Add(signal);
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "holdout.dll"));
         foreach (var a in args)
         {
