@@ -32,59 +32,33 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _store is { } s ? s[_slot].Position : _localPosition;
-        set
-        {
-            if (_store is { } s)
-            {
-                s[_slot].Position = value;
-            }
-            else
-            {
-                _localPosition = value;
-            }
-        }
+        get => LocalPositionHere;
+        set => LocalPositionHere = value;
     }
 
     public Quaternion LocalRotation
     {
-        get => _store is { } s ? s[_slot].Rotation : _localRotation;
-        set => SetLocalRotation(Quaternion.Normalize(value));
+        get => LocalRotationHere;
+        set => LocalRotationHere = Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale
     {
-        get => _store is { } s ? s[_slot].Scale : _localScale;
-        set
-        {
-            if (_store is { } s)
-            {
-                s[_slot].Scale = value;
-            }
-            else
-            {
-                _localScale = value;
-            }
-        }
+        get => LocalScaleHere;
+        set => LocalScaleHere = value;
     }
 
-    // Already normalised where it has to be.
-    private void SetLocalRotation(Quaternion value)
-    {
-        if (_store is { } s)
-        {
-            s[_slot].Rotation = value;
-        }
-        else
-        {
-            _localRotation = value;
-        }
-    }
+    // Where the local values live: the scene's store while this is in it, these fields otherwise.
+    private ref Vector3 LocalPositionHere => ref _store is { } s ? ref s[_slot].Position : ref _localPosition;
+
+    private ref Quaternion LocalRotationHere => ref _store is { } s ? ref s[_slot].Rotation : ref _localRotation;
+
+    private ref Vector3 LocalScaleHere => ref _store is { } s ? ref s[_slot].Scale : ref _localScale;
 
     public Vector3 LocalEulerAngles
     {
         get => Maths.ToEuler(LocalRotation);
-        set => SetLocalRotation(Maths.Euler(value));
+        set => LocalRotationHere = Maths.Euler(value);
     }
 
     public Vector3 Position
@@ -106,9 +80,9 @@ public sealed class Transform
             return rotation;
         }
 
-        set => SetLocalRotation(Parent is { } p
+        set => LocalRotationHere = Parent is { } p
             ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
-            : Quaternion.Normalize(value));
+            : Quaternion.Normalize(value);
     }
 
     public Vector3 EulerAngles
@@ -227,7 +201,7 @@ public sealed class Transform
     internal void CopyLocalFrom(Transform other)
     {
         LocalPosition = other.LocalPosition;
-        SetLocalRotation(other.LocalRotation);
+        LocalRotationHere = other.LocalRotation;
         LocalScale = other.LocalScale;
     }
 
