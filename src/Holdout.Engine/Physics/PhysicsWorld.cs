@@ -164,7 +164,7 @@ public sealed class PhysicsWorld
         ForgetCameOn();
         _stepNumber++;
         _broadPhase.Compact();
-        _broadPhase.Prepare(_runtime.Registry.Transforms);
+        _broadPhase.Prepare(_runtime.Registry.Transforms, Layers);
         _broadPhase.CollectCandidates(Layers, _candidates);
         LastCandidateCount = _candidates.Count;
         foreach (var (a, b) in _candidates)

@@ -8,14 +8,16 @@ namespace Holdout.Engine.Physics;
 /// area it covers this step. Things move a little per step, so the order barely changes and an
 /// insertion sort stays close to linear; a pair is only looked at when the x ranges overlap, and two
 /// layers that do not interact are never swept against each other at all, so a crowd on a layer that
-/// ignores itself costs its sort, not its pairs.
+/// ignores itself costs its sort, not its pairs. A layer that nothing present could meet this step
+/// is not sorted at all: its next sort starts from an older order, which costs more but ends the same.
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    private readonly List<BoxCollider2D>?[] _layers = new List<BoxCollider2D>?[CollisionLayers.Count];
-
-    // Beside each layer's list, in its order: where each of its colliders stands in the joined order.
-    private readonly int[]?[] _joinedAt = new int[]?[CollisionLayers.Count];
+    // Each layer's list holds its colliders' joined numbers (their place in the joined order below),
+    // not the colliders: sorting and compacting a crowd's list then moves plain numbers, with none
+    // of the bookkeeping the runtime does for every reference written into an array.
+    private readonly int[][] _layers = new int[CollisionLayers.Count][];
+    private readonly int[] _layerCounts = new int[CollisionLayers.Count];
 
     // Every filed collider in the order it joined: a rig's boxes join together, so placing them in
     // this order walks each rig once while it is in the cache, where the lists' order by left edge
@@ -46,7 +48,6 @@ internal sealed class SweepAndPrune
 
     // The whole sort's scratch, kept for the same reason.
     private readonly LeftEdgeRadixSort _radix = new();
-    private BoxCollider2D[] _sorted = [];
     private int[] _sortedAt = [];
 
     // Per layer, set when one of its colliders left the world or changed layer: only then has that
@@ -58,6 +59,11 @@ internal sealed class SweepAndPrune
 
     /// <summary>A collider filed under <paramref name="layer"/> left the world or changed layer; that list is tidied at the next <see cref="Compact()"/>.</summary>
     public void Changed(int layer) => _needsCompaction[layer] = true;
+
+    public SweepAndPrune()
+    {
+        Array.Fill(_layers, []);
+    }
 
     public void Add(BoxCollider2D c)
     {
@@ -87,9 +93,9 @@ internal sealed class SweepAndPrune
     {
         for (int layer = 0; layer < _layers.Length; layer++)
         {
-            if (_needsCompaction[layer] && _layers[layer] is { Count: > 0 } list)
+            if (_needsCompaction[layer] && _layerCounts[layer] > 0)
             {
-                Compact(list, layer);
+                Compact(layer);
             }
 
             _needsCompaction[layer] = false;
@@ -108,8 +114,11 @@ internal sealed class SweepAndPrune
         }
     }
 
-    /// <summary>Places every box where it stands now, works out the area its path covers, and sorts each list by it.</summary>
-    public void Prepare(Core.TransformStore transforms)
+    /// <summary>
+    /// Places every box where it stands now, works out the area its path covers, and sorts by it
+    /// each list that <see cref="CollectCandidates"/> will sweep under <paramref name="interactions"/>.
+    /// </summary>
+    public void Prepare(Core.TransformStore transforms, CollisionLayers interactions)
     {
         if (_sweeps.Length < _joined.Count)
         {
@@ -126,34 +135,50 @@ internal sealed class SweepAndPrune
 
         for (int layer = 0; layer < _layers.Length; layer++)
         {
-            if (_layers[layer] is { Count: > 0 } list)
+            if (_layerCounts[layer] > 0 && Swept(layer, interactions))
             {
-                Sort(CollectionsMarshal.AsSpan(list), _joinedAt[layer]!.AsSpan(0, list.Count));
+                Sort(LayerList(layer));
             }
         }
     }
+
+    /// <summary>Whether a collider on <paramref name="layer"/> could meet any collider present: only then is its list swept.</summary>
+    private bool Swept(int layer, CollisionLayers interactions)
+    {
+        for (int other = 0; other < _layers.Length; other++)
+        {
+            if (_layerCounts[other] > (other == layer ? 1 : 0) && interactions.Interact(layer, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Span<int> LayerList(int layer) => _layers[layer].AsSpan(0, _layerCounts[layer]);
 
     /// <summary>Each pair of interacting layers whose covered areas overlap, once.</summary>
     public void CollectCandidates(CollisionLayers interactions, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
         for (int a = 0; a < _layers.Length; a++)
         {
-            if (_layers[a] is not { Count: > 0 } first)
+            if (_layerCounts[a] == 0)
             {
                 continue;
             }
 
-            var firstAt = _joinedAt[a]!.AsSpan(0, first.Count);
+            var first = LayerList(a);
             if (interactions.Interact(a, a))
             {
-                Within(CollectionsMarshal.AsSpan(first), firstAt, into);
+                Within(first, into);
             }
 
             for (int b = a + 1; b < _layers.Length; b++)
             {
-                if (_layers[b] is { Count: > 0 } second && interactions.Interact(a, b))
+                if (_layerCounts[b] > 0 && interactions.Interact(a, b))
                 {
-                    Across(CollectionsMarshal.AsSpan(first), firstAt, CollectionsMarshal.AsSpan(second), _joinedAt[b]!.AsSpan(0, second.Count), into);
+                    Across(first, LayerList(b), into);
                 }
             }
         }
@@ -180,28 +205,25 @@ internal sealed class SweepAndPrune
 
     private void File(BoxCollider2D c, int joinedAt)
     {
-        c.FiledLayer = c.Layer;
-        var list = _layers[c.Layer] ??= [];
-        ref var at = ref _joinedAt[c.Layer];
-        at ??= new int[16];
-        if (at.Length == list.Count)
+        int layer = c.FiledLayer = c.Layer;
+        ref var list = ref _layers[layer];
+        if (list.Length == _layerCounts[layer])
         {
-            Array.Resize(ref at, at.Length * 2);
+            Array.Resize(ref list, Math.Max(16, list.Length * 2));
         }
 
-        at[list.Count] = joinedAt;
-        list.Add(c);
+        list[_layerCounts[layer]++] = joinedAt;
         Count++;
     }
 
-    private void Compact(List<BoxCollider2D> list, int layer)
+    private void Compact(int layer)
     {
-        var span = CollectionsMarshal.AsSpan(list);
-        var at = _joinedAt[layer]!;
+        var at = LayerList(layer);
+        var joined = CollectionsMarshal.AsSpan(_joined);
         int kept = 0;
-        for (int i = 0; i < span.Length; i++)
+        for (int i = 0; i < at.Length; i++)
         {
-            var c = span[i];
+            var c = joined[at[i]];
             if (!c.InWorld || !c.IsLive)
             {
                 c.InWorld = false;
@@ -215,13 +237,12 @@ internal sealed class SweepAndPrune
             }
             else
             {
-                at[kept] = at[i];
-                span[kept++] = c;
+                at[kept++] = at[i];
             }
         }
 
-        Count -= span.Length - kept;
-        list.RemoveRange(kept, span.Length - kept);
+        Count -= at.Length - kept;
+        _layerCounts[layer] = kept;
     }
 
     /// <summary>Closes up the joined order after colliders left and renumbers the lists' joined numbers to match.</summary>
@@ -259,13 +280,10 @@ internal sealed class SweepAndPrune
         _joined.RemoveRange(kept, joined.Length - kept);
         for (int layer = 0; layer < _layers.Length; layer++)
         {
-            if (_layers[layer] is { Count: > 0 } list)
+            var at = LayerList(layer);
+            for (int i = 0; i < at.Length; i++)
             {
-                var at = _joinedAt[layer]!.AsSpan(0, list.Count);
-                for (int i = 0; i < at.Length; i++)
-                {
-                    at[i] = _renumbered[at[i]];
-                }
+                at[i] = _renumbered[at[i]];
             }
         }
     }
@@ -313,28 +331,29 @@ internal sealed class SweepAndPrune
         public bool HasPathStart;
     }
 
-    private void Sort(Span<BoxCollider2D> span, Span<int> at)
+    private void Sort(Span<int> at)
     {
-        if (_keys.Length < span.Length)
+        if (_keys.Length < at.Length)
         {
-            _keys = new float[Math.Max(span.Length, _keys.Length * 2)];
+            _keys = new float[Math.Max(at.Length, _keys.Length * 2)];
         }
 
-        for (int i = 0; i < span.Length; i++)
+        for (int i = 0; i < at.Length; i++)
         {
             _keys[i] = _sweeps[at[i]].Min.X;
         }
 
-        SortByLeftEdge(span, at, _keys.AsSpan(0, span.Length));
+        SortByLeftEdge(at, _keys.AsSpan(0, at.Length));
     }
 
-    private void Within(Span<BoxCollider2D> span, Span<int> at, List<(BoxCollider2D A, BoxCollider2D B)> into)
+    private void Within(Span<int> at, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
         var sweeps = _sweeps;
-        for (int i = 0; i < span.Length; i++)
+        var joined = CollectionsMarshal.AsSpan(_joined);
+        for (int i = 0; i < at.Length; i++)
         {
             ref readonly var a = ref sweeps[at[i]];
-            for (int j = i + 1; j < span.Length; j++)
+            for (int j = i + 1; j < at.Length; j++)
             {
                 ref readonly var b = ref sweeps[at[j]];
                 if (b.Min.X >= a.Max.X)
@@ -344,7 +363,7 @@ internal sealed class SweepAndPrune
 
                 if (OverlapInY(a, b))
                 {
-                    into.Add((span[i], span[j]));
+                    into.Add((joined[at[i]], joined[at[j]]));
                 }
             }
         }
@@ -355,34 +374,34 @@ internal sealed class SweepAndPrune
     /// other list's boxes from that list's cursor on, which all start at or after it, so every
     /// overlapping pair is met exactly once.
     /// </summary>
-    private void Across(Span<BoxCollider2D> first, Span<int> firstAt, Span<BoxCollider2D> second, Span<int> secondAt,
-        List<(BoxCollider2D A, BoxCollider2D B)> into)
+    private void Across(Span<int> firstAt, Span<int> secondAt, List<(BoxCollider2D A, BoxCollider2D B)> into)
     {
         var sweeps = _sweeps;
+        var joined = CollectionsMarshal.AsSpan(_joined);
         int i = 0, j = 0;
-        while (i < first.Length && j < second.Length)
+        while (i < firstAt.Length && j < secondAt.Length)
         {
             if (sweeps[firstAt[i]].Min.X <= sweeps[secondAt[j]].Min.X)
             {
                 ref readonly var a = ref sweeps[firstAt[i]];
-                var ac = first[i++];
-                for (int k = j; k < second.Length && sweeps[secondAt[k]].Min.X < a.Max.X; k++)
+                var ac = joined[firstAt[i++]];
+                for (int k = j; k < secondAt.Length && sweeps[secondAt[k]].Min.X < a.Max.X; k++)
                 {
                     if (OverlapInY(a, sweeps[secondAt[k]]))
                     {
-                        into.Add((ac, second[k]));
+                        into.Add((ac, joined[secondAt[k]]));
                     }
                 }
             }
             else
             {
                 ref readonly var b = ref sweeps[secondAt[j]];
-                var bc = second[j++];
-                for (int k = i; k < first.Length && sweeps[firstAt[k]].Min.X < b.Max.X; k++)
+                var bc = joined[secondAt[j++]];
+                for (int k = i; k < firstAt.Length && sweeps[firstAt[k]].Min.X < b.Max.X; k++)
                 {
                     if (OverlapInY(sweeps[firstAt[k]], b))
                     {
-                        into.Add((first[k], bc));
+                        into.Add((joined[firstAt[k]], bc));
                     }
                 }
             }
@@ -400,55 +419,47 @@ internal sealed class SweepAndPrune
     /// left to a sort whose cost does not grow with the disorder. Both are stable, so the order is the
     /// same whichever finishes it.
     /// </summary>
-    private void SortByLeftEdge(Span<BoxCollider2D> span, Span<int> at, Span<float> keys)
+    private void SortByLeftEdge(Span<int> at, Span<float> keys)
     {
-        long budget = (4L * span.Length) + 64;
-        for (int i = 1; i < span.Length; i++)
+        long budget = (4L * at.Length) + 64;
+        for (int i = 1; i < at.Length; i++)
         {
-            var c = span[i];
             int joinedAt = at[i];
             float key = keys[i];
             int j = i - 1;
             while (j >= 0 && keys[j] > key)
             {
-                span[j + 1] = span[j];
                 at[j + 1] = at[j];
                 keys[j + 1] = keys[j];
                 j--;
             }
 
-            span[j + 1] = c;
             at[j + 1] = joinedAt;
             keys[j + 1] = key;
             budget -= i - 1 - j;
             if (budget < 0)
             {
-                SortAll(span, at, keys);
+                SortAll(at, keys);
                 return;
             }
         }
     }
 
-    private void SortAll(Span<BoxCollider2D> span, Span<int> at, Span<float> keys)
+    private void SortAll(Span<int> at, Span<float> keys)
     {
-        if (_sorted.Length < span.Length)
+        if (_sortedAt.Length < at.Length)
         {
-            _sorted = new BoxCollider2D[Math.Max(span.Length, _sorted.Length * 2)];
-            _sortedAt = new int[_sorted.Length];
+            _sortedAt = new int[Math.Max(at.Length, _sortedAt.Length * 2)];
         }
 
         var order = _radix.Sort(keys);
-        var sorted = _sorted.AsSpan(0, span.Length);
-        var sortedAt = _sortedAt.AsSpan(0, span.Length);
+        var sortedAt = _sortedAt.AsSpan(0, at.Length);
         for (int i = 0; i < order.Length; i++)
         {
-            sorted[i] = span[order[i]];
             sortedAt[i] = at[order[i]];
         }
 
-        sorted.CopyTo(span);
         sortedAt.CopyTo(at);
-        sorted.Clear();
         _radix.TakeSortedKeys(keys);
     }
 

@@ -82,6 +82,40 @@ public sealed class BroadPhaseOrderTests
         Assert.Equal(0, Collider(s.Runtime.Finds.ByName("Hand")!).ContactCount);
     }
 
+    [Fact]
+    public void Boxes_on_a_layer_nothing_could_meet_pair_rightly_once_something_comes_whatever_order_they_passed_into()
+    {
+        const int Bodies = 4, Blasts = 3;
+        var s = new ContactScene(s =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                Collider(s.Box("Body" + i, i * 3f, moving: true, record: false)).Layer = Bodies;
+            }
+
+            var blast = Collider(s.Box("Blast", 7.5f, w: 4f, trigger: true));
+            blast.Layer = Blasts;
+            blast.Enabled = false;
+        });
+        for (int layer = 0; layer < CollisionLayers.Count; layer++)
+        {
+            s.Runtime.Physics.Layers.Set(Bodies, layer, layer == Blasts);
+        }
+
+        Assert.Empty(s.StepAndTake());
+
+        // With no blast about the bodies cross over each other, and their list is left as it stood.
+        for (int i = 0; i < 6; i++)
+        {
+            MoveTo(s.Runtime.Finds.ByName("Body" + i)!, 15f - (i * 3f));
+        }
+
+        Assert.Empty(s.StepAndTake());
+
+        Collider(s.Runtime.Finds.ByName("Blast")!).Enabled = true;
+        Assert.Equal(["Blast trigger-begin Body2", "Blast trigger-begin Body3"], s.StepAndTake());
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5)]
