@@ -10,70 +10,86 @@ namespace Holdout.Engine.Physics;
 internal sealed class LeftEdgeRadixSort
 {
     private const int Radix = 256;
+    private const int Passes = 4;
 
     private uint[] _bits = [];
     private uint[] _bitsSwap = [];
-    private int[] _order = [];
-    private int[] _orderSwap = [];
-    private float[] _sortedKeys = [];
-    private readonly int[] _counts = new int[Radix];
+    private int[] _valuesSwap = [];
 
-    /// <summary>Where each key of the sorted order stood in <paramref name="keys"/>; valid until the next sort.</summary>
-    public ReadOnlySpan<int> Sort(ReadOnlySpan<float> keys)
+    // Every pass's counts, taken in one read of the keys.
+    private readonly int[] _counts = new int[Passes * Radix];
+
+    /// <summary>Puts <paramref name="values"/> (one for each key, beside it) in the order of <paramref name="keys"/>.</summary>
+    public void Sort(ReadOnlySpan<float> keys, Span<int> values)
     {
         int n = keys.Length;
+        if (values.Length != n)
+        {
+            throw new ArgumentException("a value for each key", nameof(values));
+        }
+
         if (_bits.Length < n)
         {
             int size = Math.Max(n, _bits.Length * 2);
             _bits = new uint[size];
             _bitsSwap = new uint[size];
-            _order = new int[size];
-            _orderSwap = new int[size];
-            _sortedKeys = new float[size];
+            _valuesSwap = new int[size];
         }
 
-        var bits = _bits;
-        var order = _order;
+        var counts = _counts.AsSpan();
+        counts.Clear();
+        var bits = _bits.AsSpan(0, n);
         for (int i = 0; i < n; i++)
         {
-            bits[i] = Ordered(keys[i]);
-            order[i] = i;
+            uint b = Ordered(keys[i]);
+            bits[i] = b;
+            counts[(int)(b & 0xFF)]++;
+            counts[Radix + (int)((b >> 8) & 0xFF)]++;
+            counts[(2 * Radix) + (int)((b >> 16) & 0xFF)]++;
+            counts[(3 * Radix) + (int)(b >> 24)]++;
         }
 
-        var bitsSwap = _bitsSwap;
-        var orderSwap = _orderSwap;
-        for (int shift = 0; shift < 32; shift += 8)
+        // The values move between the caller's span and the scratch; where they end after an odd
+        // number of moving passes, they are copied home.
+        var bitsTo = _bitsSwap.AsSpan(0, n);
+        var from = values;
+        var to = _valuesSwap.AsSpan(0, n);
+        bool home = true;
+        for (int pass = 0; pass < Passes; pass++)
         {
-            if (!Scatter(bits, order, bitsSwap, orderSwap, n, shift))
+            var passCounts = counts.Slice(pass * Radix, Radix);
+            if (!Starts(passCounts, n))
             {
                 continue;
             }
 
-            (bits, bitsSwap) = (bitsSwap, bits);
-            (order, orderSwap) = (orderSwap, order);
+            int shift = pass * 8;
+            for (int i = 0; i < n; i++)
+            {
+                uint b = bits[i];
+                int at = passCounts[(int)((b >> shift) & 0xFF)]++;
+                bitsTo[at] = b;
+                to[at] = from[i];
+            }
+
+            var swapBits = bits;
+            bits = bitsTo;
+            bitsTo = swapBits;
+            var swapValues = from;
+            from = to;
+            to = swapValues;
+            home = !home;
         }
 
-        for (int i = 0; i < n; i++)
+        if (!home)
         {
-            _sortedKeys[i] = keys[order[i]];
+            from.CopyTo(values);
         }
-
-        return order.AsSpan(0, n);
     }
 
-    /// <summary>The keys of the last sort in their sorted order.</summary>
-    public void TakeSortedKeys(Span<float> keys) => _sortedKeys.AsSpan(0, keys.Length).CopyTo(keys);
-
-    /// <summary>One byte's pass, keeping the order within each byte value; false when every key has the same byte there (nothing moves).</summary>
-    private bool Scatter(uint[] bits, int[] order, uint[] bitsTo, int[] orderTo, int n, int shift)
+    /// <summary>Turns a pass's counts into where each byte value starts; false when every key has the same byte there (nothing moves).</summary>
+    private static bool Starts(Span<int> counts, int n)
     {
-        var counts = _counts;
-        Array.Clear(counts);
-        for (int i = 0; i < n; i++)
-        {
-            counts[(bits[i] >> shift) & (Radix - 1)]++;
-        }
-
         int start = 0;
         for (int b = 0; b < Radix; b++)
         {
@@ -85,13 +101,6 @@ internal sealed class LeftEdgeRadixSort
 
             counts[b] = start;
             start += count;
-        }
-
-        for (int i = 0; i < n; i++)
-        {
-            int to = counts[(bits[i] >> shift) & (Radix - 1)]++;
-            bitsTo[to] = bits[i];
-            orderTo[to] = order[i];
         }
 
         return true;

@@ -167,8 +167,18 @@ public sealed class PhysicsWorld
         _broadPhase.Prepare(_runtime.Registry.Transforms, Layers);
         _broadPhase.CollectCandidates(Layers, _candidates);
         LastCandidateCount = _candidates.Count;
-        foreach (var (a, b) in _candidates)
+        // A crowd's pairs are of colliders from all over the heap: those a few pairs on are fetched while these are tested.
+        int candidates = _candidates.Count;
+        for (int i = 0; i < candidates; i++)
         {
+            if (i + Core.Prefetch.Ahead < candidates)
+            {
+                var (aheadA, aheadB) = _candidates[i + Core.Prefetch.Ahead];
+                Core.Prefetch.Object(aheadA);
+                Core.Prefetch.Object(aheadB);
+            }
+
+            var (a, b) = _candidates[i];
             Test(a, b);
         }
 

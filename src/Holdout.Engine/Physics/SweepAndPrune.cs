@@ -48,7 +48,13 @@ internal sealed class SweepAndPrune
 
     // The whole sort's scratch, kept for the same reason.
     private readonly LeftEdgeRadixSort _radix = new();
-    private int[] _sortedAt = [];
+
+    // Per layer, how many of its sorts in a row went whole. A crowd dense enough to overrun the
+    // insertion's budget once does so step after step, and what the insertion did before it gave up
+    // is thrown away: such a list is sorted whole straight off, with the insertion tried again every
+    // so many steps in case the crowd has thinned.
+    private readonly int[] _wholeInARow = new int[CollisionLayers.Count];
+    private const int RetryInsertionEvery = 16;
 
     // Per layer, set when one of its colliders left the world or changed layer: only then has that
     // list anything to drop or move. Strikes come and go every step; the crowd's list, thousands of
@@ -137,7 +143,7 @@ internal sealed class SweepAndPrune
         {
             if (_layerCounts[layer] > 0 && Swept(layer, interactions))
             {
-                Sort(LayerList(layer));
+                Sort(layer);
             }
         }
     }
@@ -331,8 +337,9 @@ internal sealed class SweepAndPrune
         public bool HasPathStart;
     }
 
-    private void Sort(Span<int> at)
+    private void Sort(int layer)
     {
+        var at = LayerList(layer);
         if (_keys.Length < at.Length)
         {
             _keys = new float[Math.Max(at.Length, _keys.Length * 2)];
@@ -343,7 +350,17 @@ internal sealed class SweepAndPrune
             _keys[i] = _sweeps[at[i]].Min.X;
         }
 
-        SortByLeftEdge(at, _keys.AsSpan(0, at.Length));
+        var keys = _keys.AsSpan(0, at.Length);
+        ref int wholeInARow = ref _wholeInARow[layer];
+        if (wholeInARow > 0 && wholeInARow % RetryInsertionEvery != 0)
+        {
+            SortAll(at, keys);
+            wholeInARow++;
+        }
+        else
+        {
+            wholeInARow = SortByLeftEdge(at, keys) ? 0 : wholeInARow + 1;
+        }
     }
 
     private void Within(Span<int> at, List<(BoxCollider2D A, BoxCollider2D B)> into)
@@ -419,7 +436,8 @@ internal sealed class SweepAndPrune
     /// left to a sort whose cost does not grow with the disorder. Both are stable, so the order is the
     /// same whichever finishes it.
     /// </summary>
-    private void SortByLeftEdge(Span<int> at, Span<float> keys)
+    /// <returns>False when the insertion gave up and the list was sorted whole.</returns>
+    private bool SortByLeftEdge(Span<int> at, Span<float> keys)
     {
         long budget = (4L * at.Length) + 64;
         for (int i = 1; i < at.Length; i++)
@@ -440,28 +458,15 @@ internal sealed class SweepAndPrune
             if (budget < 0)
             {
                 SortAll(at, keys);
-                return;
+                return false;
             }
         }
+
+        return true;
     }
 
-    private void SortAll(Span<int> at, Span<float> keys)
-    {
-        if (_sortedAt.Length < at.Length)
-        {
-            _sortedAt = new int[Math.Max(at.Length, _sortedAt.Length * 2)];
-        }
-
-        var order = _radix.Sort(keys);
-        var sortedAt = _sortedAt.AsSpan(0, at.Length);
-        for (int i = 0; i < order.Length; i++)
-        {
-            sortedAt[i] = at[order[i]];
-        }
-
-        sortedAt.CopyTo(at);
-        _radix.TakeSortedKeys(keys);
-    }
+    // The keys are not read after a sort: the next one takes them afresh from the boxes.
+    private void SortAll(Span<int> at, Span<float> keys) => _radix.Sort(keys, at);
 
     /// <summary>The area a collider's path covers in one step.</summary>
     private readonly record struct Sweep(Vector2 Min, Vector2 Max);

@@ -21,24 +21,27 @@ public sealed class LeftEdgeRadixSortTests
     {
         var expected = Enumerable.Range(0, keys.Length).OrderBy(i => keys[i]).ToArray();
 
-        var order = new LeftEdgeRadixSort().Sort(keys).ToArray();
+        var order = Enumerable.Range(0, keys.Length).ToArray();
+        new LeftEdgeRadixSort().Sort(keys, order);
 
         Assert.Equal(expected, order);
     }
 
-    [Fact]
-    public void A_longer_list_after_a_shorter_one_is_sorted_whole()
+    [Theory]
+    [InlineData(new[] { 4f, -3f, 2f, 1f, 0f }, new[] { 11, 14, 13, 12, 10 })]
+    [InlineData(new[] { 1f, 256f, 0f }, new[] { 12, 10, 11 })]
+    [InlineData(new[] { 1.00390625f, 1f, 4f, 2f }, new[] { 11, 10, 13, 12 })]
+    [InlineData(new[] { 8f, 2f, 0.5f }, new[] { 12, 11, 10 })]
+    public void A_list_after_a_shorter_one_is_sorted_whole_wherever_its_values_end(float[] keys, int[] expected)
     {
+        // Four, two, three and one moving passes (the other bytes alike in every key): the values end in the caller's span or in the scratch.
         var sort = new LeftEdgeRadixSort();
-        sort.Sort([2f, 1f]);
-        float[] keys = [4f, -3f, 2f, 1f, 0f];
+        sort.Sort([2f, 1f], new int[2]);
+        var values = Enumerable.Range(10, keys.Length).ToArray();
 
-        var order = sort.Sort(keys).ToArray();
-        var sorted = new float[keys.Length];
-        sort.TakeSortedKeys(sorted);
+        sort.Sort(keys, values);
 
-        Assert.Equal([1, 4, 3, 2, 0], order);
-        Assert.Equal([-3f, 0f, 1f, 2f, 4f], sorted);
+        Assert.Equal(expected, values);
     }
 
     private static float[] Random(int count, int seed, float spread)
