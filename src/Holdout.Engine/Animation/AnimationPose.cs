@@ -32,6 +32,9 @@ internal sealed class AnimationPose
     private int _bindingCount;
     private readonly PoseSums _sums;
 
+    // A binding this pose coloured in its last write: fetched ahead of the next, as it is most likely coloured again.
+    private int _colouredAt = -1;
+
     /// <summary>
     /// Makes room for every clip the controller can play, so a clip played for the first time in the
     /// middle of a fight binds into what is already there and allocates nothing. What a binding
@@ -66,8 +69,32 @@ internal sealed class AnimationPose
         _sums.MakeRoom(_bindingCount);
     }
 
-    /// <summary>Starts fetching its bones' transforms and slots, which the write reads first.</summary>
-    public void FetchBones() => Prefetch.Object(_bindings);
+    /// <summary>Starts fetching its bones' transforms and slots, which the write reads first, and what it coloured last frame.</summary>
+    public void FetchBones()
+    {
+        Prefetch.Object(_bindings);
+        if (_colouredAt >= 0)
+        {
+            Prefetch.At(ref _details[_colouredAt]);
+        }
+    }
+
+    /// <summary>Starts fetching the renderer it coloured last frame (an attacker's head, every frame), once <see cref="FetchBones"/> has brought in which one.</summary>
+    public void FetchColoured()
+    {
+        if (_colouredAt >= 0)
+        {
+            ref var d = ref _details[_colouredAt];
+            if (d.Renderer != null)
+            {
+                Prefetch.Object(d.Renderer);
+            }
+            else if (d.Image != null)
+            {
+                Prefetch.Object(d.Image);
+            }
+        }
+    }
 
     /// <summary>Starts this frame's write: the sums are this runtime's, and none may be left over.</summary>
     public void Begin()
@@ -163,6 +190,7 @@ internal sealed class AnimationPose
 
             if (s.Color.Weight > 0f)
             {
+                _colouredAt = at;
                 ref var d = ref _details[at];
                 var color = ColorTrack.FromVector(s.Color.Take(d.RestColor));
                 if (d.Renderer != null)

@@ -41,7 +41,8 @@ public sealed class AnimationSystem
     private readonly struct AdvanceCall(float frameTime, float realDelta) : ILiveComponentCall<Animator>
     {
         private const int RunAhead = 4;
-        private const int PoseAhead = 2;
+        private const int PoseAhead = 3;
+        private const int BonesAhead = 2;
 
         public bool Call(Animator a)
         {
@@ -52,8 +53,9 @@ public sealed class AnimationSystem
         public string Origin(Animator a) => $"animation of '{a.Object.Name}'";
 
         // The loop has fetched each animator some places ahead; from it, its run a few places on,
-        // then that run's pose nearer, then the pose's bones for the next one, each read from what
-        // a step before brought in, so none of them waits.
+        // then that run's pose one nearer, then the pose's bones and the binding it coloured last
+        // frame, then for the next one the renderer that binding colours (an attacker's head, whose
+        // colour is animated). Each is read from what a step before brought in, so none of them waits.
         public void FetchAhead(List<Animator> list, int at, int count)
         {
             if (at + RunAhead < count)
@@ -66,9 +68,14 @@ public sealed class AnimationSystem
                 list[at + PoseAhead].FetchPose();
             }
 
+            if (at + BonesAhead < count)
+            {
+                list[at + BonesAhead].FetchBones();
+            }
+
             if (at + 1 < count)
             {
-                list[at + 1].FetchBones();
+                list[at + 1].FetchColoured();
             }
         }
     }

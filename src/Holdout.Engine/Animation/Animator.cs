@@ -105,6 +105,8 @@ public sealed class Animator : Component
 
     internal void FetchBones() => _instance?.FetchBones();
 
+    internal void FetchColoured() => _instance?.FetchColoured();
+
     internal void Advance(float frameTime, float realDelta) => Instance?.Update(UseRealTime ? realDelta : frameTime);
 
     /// <summary>Built at first use, so a template copy makes its own clocks, parameters and behaviours.</summary>

@@ -9,6 +9,8 @@ internal sealed partial class AnimatorInstance
 
     public void FetchBones() => _pose.FetchBones();
 
+    public void FetchColoured() => _pose.FetchColoured();
+
     private void WritePose()
     {
         _pose.Begin();

@@ -29,6 +29,18 @@ internal static class Prefetch
         }
     }
 
+    /// <summary>The two cache lines from <paramref name="item"/> on: an element of a packed array.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static unsafe void At<T>(ref T item) where T : struct
+    {
+        if (Sse.IsSupported)
+        {
+            byte* p = (byte*)Unsafe.AsPointer(ref item);
+            Sse.Prefetch0(p);
+            Sse.Prefetch0(p + 64);
+        }
+    }
+
     /// <summary>The three cache lines after those <see cref="Object"/> fetches: the rest of a large component.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Rest<T>(T item) where T : class
