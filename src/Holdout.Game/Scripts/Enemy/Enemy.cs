@@ -140,9 +140,10 @@ public sealed class Enemy : Component
     }
 
     /// <summary>
-    /// The current state's step. Every state's entry raises its flag first, so the flags name the
-    /// current state: a crowd walks or strikes nearly all its frames, and those two steps run from
-    /// here without fetching the state machine and the state object of every attacker.
+    /// The current state's step. Every state's entry raises its flag first, and the walk's and the
+    /// strike's flags change nowhere else, so they name the current state: a crowd walks or strikes
+    /// nearly all its frames, and those two steps run from here without fetching the state machine
+    /// and the state object of every attacker.
     /// </summary>
     protected override void OnFrame()
     {
