@@ -42,6 +42,20 @@ public class EnemyStateTests
     }
 
     [Fact]
+    public void A_walker_turns_each_time_its_target_crosses_it_and_keeps_its_facing_between()
+    {
+        foreach (var (offset, facesLeft) in new[] { (1f, false), (1f, false), (-1f, true), (-1f, true), (1f, false) })
+        {
+            _scene.Target.Transform.Position = new Vector3(_scene.Walker.Transform.Position.X + offset, 5, 0);
+
+            _scene.Step();
+
+            Assert.Equal(facesLeft, _scene.Enemy.flipX);
+            Assert.Equal(facesLeft ? 0f : 180f, _scene.Walker.Transform.LocalEulerAngles.Y, 3);
+        }
+    }
+
+    [Fact]
     public void The_walk_never_overshoots_the_target_and_flattens_depth()
     {
         _scene.Walker.Transform.Position = new Vector3(0.01f, 0.02f, 3f);

@@ -6,6 +6,7 @@ using Holdout.Content.Scenes;
 using Holdout.Content.Sound;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
+using Holdout.Game.Tests.Enemies;
 using Holdout.Game.Tests.Weapons;
 
 namespace Holdout.Game.Tests.UI;
@@ -77,6 +78,29 @@ public class FightFeedbackTests
         b.StepSeconds(0.2);
         Assert.False(feedback.Flashing);
         Assert.Same(plain, renderer.Sprite);
+    }
+
+    [Theory]
+    [InlineData(false, nameof(Head))]
+    [InlineData(false, nameof(Leg))]
+    [InlineData(true, nameof(HeadMEtal))]
+    public void A_hit_on_the_head_a_helmet_or_a_leg_blinks_the_attacker_as_a_body_hit_does(bool helmet, string zone)
+    {
+        var scene = new AttackerScene(helmet: helmet);
+        var feedback = scene.Enemy.GetComponent<HitFeedback>()!;
+        scene.Step();
+        Assert.False(feedback.Flashing);
+        Action<int> hit = zone switch
+        {
+            nameof(Head) => scene.Head.TakeDamage,
+            nameof(Leg) => scene.Leg.TakeDamage,
+            _ => scene.Helmet.TakeDamage,
+        };
+
+        hit(1);
+        scene.Step();
+
+        Assert.True(feedback.Flashing, $"a hit on the {zone} left the attacker plain");
     }
 
     [Fact]

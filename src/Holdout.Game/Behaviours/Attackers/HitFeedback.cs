@@ -10,8 +10,9 @@ namespace Holdout.Behaviours.Attackers;
 /// What the player sees of the hits an attacker takes: the whole body blinks pale for a moment when
 /// a bullet strikes one of its zones, a health bar (drawn by <see cref="AttackerBars"/>) stands over
 /// one that has been hit and still takes more than one more such hit, and once it is dead the body
-/// darkens, so a heap of corpses never reads as the living. It watches the zones' health and the death
-/// flag after the animation has posed the frame; it changes nothing of the fight.
+/// darkens, so a heap of corpses never reads as the living. The attacker tells it of each zone hit and
+/// of the death; it looks at the zones' health after a hit, once the animation has posed the frame,
+/// and changes nothing of the fight.
 /// </summary>
 internal sealed class HitFeedback : Component
 {
@@ -21,7 +22,6 @@ internal sealed class HitFeedback : Component
     public static readonly Color CorpseShade = new(0.42f, 0.4f, 0.46f);
     public const float DarkenSeconds = 0.6f;
 
-    internal Enemy _enemy = null!;
     internal Head? _head;
     internal HeadMEtal? _helmet;
     internal Body _body = null!;
@@ -45,7 +45,10 @@ internal sealed class HitFeedback : Component
     [NotCopied] private float _flashLeft;
     [NotCopied] private float _darkFor;
     [NotCopied] private int _lastDamage;
-    [NotCopied] private int _zoneHitsSeen;
+
+    // Told by the attacker, so an untouched one costs a look at these fields alone, never a fetch of the attacker.
+    [NotCopied] private bool _hitUnseen;
+    private bool _dead;
     [NotCopied] private AttackerBars? _bars;
 
     /// <summary>True from the first hit for as long as the body stands and needs more than one more hit like the last.</summary>
@@ -79,16 +82,24 @@ internal sealed class HitFeedback : Component
         _baseColours = new Color[_parts.Length];
         _written = new Color[_parts.Length];
         _bars = FindFirst<AttackerBars>();
-        _zoneHitsSeen = _enemy._zoneHits;
+
+        // Hits before now are in the health just taken.
+        _hitUnseen = false;
     }
+
+    /// <summary>A bullet struck one of the zones: their health is looked at in the next late step.</summary>
+    internal void ZoneHit() => _hitUnseen = true;
+
+    /// <summary>The attacker's death flag changed: from now on the bar is gone and the body darkens.</summary>
+    internal void DeadChanged(bool dead) => _dead = dead;
 
     protected override void OnLateFrame()
     {
-        // A zone's health moves only with a bullet, which the attacker counts.
+        // A zone's health moves only with a bullet, which the attacker reports.
         int hitBy = 0;
-        if (_enemy._zoneHits != _zoneHitsSeen)
+        if (_hitUnseen)
         {
-            _zoneHitsSeen = _enemy._zoneHits;
+            _hitUnseen = false;
             hitBy = TakeHits();
         }
 
@@ -108,7 +119,7 @@ internal sealed class HitFeedback : Component
         }
 
         UpdateBar();
-        if (_enemy._isDead)
+        if (_dead)
         {
             _darkFor += Time.DeltaTime;
             Shade(Color.Lerp(Color.White, CorpseShade, Math.Min(1f, _darkFor / DarkenSeconds)));
@@ -144,7 +155,7 @@ internal sealed class HitFeedback : Component
     private void UpdateBar()
     {
         bool shown = false;
-        if (_lastDamage > 0 && !_enemy._isDead)
+        if (_lastDamage > 0 && !_dead)
         {
             float fill = 1f;
             int hitsLeft = int.MaxValue;

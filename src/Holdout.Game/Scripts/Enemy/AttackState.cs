@@ -17,10 +17,14 @@ public sealed class AttackState : State
 
     public override void Exit() => _enemy._animator.StopPlayback();
 
-    /// <summary>Stands where it is; the strikes come from the attack animation.</summary>
-    public override void Update()
+    public override void Update() => Strike(_enemy);
+
+    /// <summary>
+    /// Stands where it is; the strikes come from the attack animation. Static, so the attacker's own
+    /// step runs it without fetching this object.
+    /// </summary>
+    internal static void Strike(Enemy enemy)
     {
-        var enemy = _enemy;
         if (!enemy.IsBlock && enemy.TargetDistance() > enemy._maxTransitionRange)
         {
             enemy._stateMachine.ChangeState(enemy._moveState);

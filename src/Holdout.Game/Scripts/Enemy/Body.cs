@@ -12,7 +12,7 @@ public sealed class Body : Component
     public void TakeDamage(int damage)
     {
         _healthBody -= damage;
-        _enemy._zoneHits++;
+        _enemy.ZoneHit();
         Log.Write("BODY DAMAGE");
         if (_healthBody <= 0)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Behaviours.Attackers;
 using Holdout.Engine.Animation;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Core;
@@ -33,11 +34,10 @@ public sealed class Enemy : Component
     internal bool _isDead;
 
     /// <summary>
-    /// Counts the bullets its zones have taken: what shows the hits looks at the zones' health only
-    /// when this has moved, instead of fetching every zone of every attacker each frame.
+    /// What shows the hits, told of each zone hit and of the death: it looks at the zones' health only
+    /// after a hit, and never fetches the attacker in a frame without one.
     /// </summary>
-    [NotCopied]
-    internal int _zoneHits;
+    internal HitFeedback? _hitFeedback;
     internal Transform damagePoint = null!;
     internal DamageObject damageTemplate = null!;
 
@@ -139,7 +139,27 @@ public sealed class Enemy : Component
         _stateMachine.Initialize(new MoveState(this));
     }
 
-    protected override void OnFrame() => _stateMachine.CurrentState.Update();
+    /// <summary>
+    /// The current state's step. Every state's entry raises its flag first, and the walk's and the
+    /// strike's flags change nowhere else, so they name the current state: a crowd walks or strikes
+    /// nearly all its frames, and those two steps run from here without fetching the state machine
+    /// and the state object of every attacker.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (boolMoveState)
+        {
+            MoveState.Walk(this);
+        }
+        else if (boolAttackState)
+        {
+            AttackState.Strike(this);
+        }
+        else
+        {
+            _stateMachine.CurrentState.Update();
+        }
+    }
 
     /// <summary>A grenade blast: the attacker is torn apart and its parts fly off as gore from the pool.</summary>
     protected override void OnTriggerBegin(BoxCollider2D other)
@@ -174,6 +194,9 @@ public sealed class Enemy : Component
         }
     }
 
+    /// <summary>A bullet struck one of the zones; each zone's own damage follows.</summary>
+    internal void ZoneHit() => _hitFeedback?.ZoneHit();
+
     public void HeadShot() => ShotDeath(_deadHeadState);
 
     public void BodyShot() => ShotDeath(_deadBodyState);
@@ -184,6 +207,7 @@ public sealed class Enemy : Component
     public void Dead(bool isDead)
     {
         _isDead = isDead;
+        _hitFeedback?.DeadChanged(isDead);
         EventManager.OnEnemyDied();
         Object.Tag = "Untagged";
         Destroy(Object, CorpseSeconds);
@@ -255,10 +279,11 @@ public sealed class Enemy : Component
     }
 
     /// <summary>One frame's straight walk at the target at <see cref="_currentSpeed"/>, never past it; depth goes to 0.</summary>
-    internal void StepTowardsTarget()
+    internal void StepTowardsTarget() => StepTowardsTarget(Transform.Position, _target.Transform.Position);
+
+    /// <summary><see cref="StepTowardsTarget()"/> from the feet <paramref name="e"/> and target <paramref name="t"/> the caller has just read.</summary>
+    internal void StepTowardsTarget(Vector3 e, Vector3 t)
     {
-        var e = Transform.Position;
-        var t = _target.Transform.Position;
         float s = _currentSpeed * Time.DeltaTime;
         float dx = t.X - e.X;
         float dy = t.Y - e.Y;
@@ -274,10 +299,12 @@ public sealed class Enemy : Component
     }
 
     /// <summary>How far the target is in the street plane; depth does not count.</summary>
-    internal float TargetDistance()
+    internal float TargetDistance() => TargetDistance(_target.Transform.Position);
+
+    /// <summary><see cref="TargetDistance()"/> to the target <paramref name="t"/> the caller has just read.</summary>
+    internal float TargetDistance(Vector3 t)
     {
         var e = Transform.Position;
-        var t = _target.Transform.Position;
         float dx = e.X - t.X;
         float dy = e.Y - t.Y;
         return MathF.Sqrt(dx * dx + dy * dy);

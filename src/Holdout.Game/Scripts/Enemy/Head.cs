@@ -21,7 +21,7 @@ public sealed class Head : Component
     public void TakeDamage(int damage)
     {
         _healthHead -= damage;
-        _enemy._zoneHits++;
+        _enemy.ZoneHit();
         Log.Write("HEAD DAMAGE");
         if (_healthHead <= 0)
         {

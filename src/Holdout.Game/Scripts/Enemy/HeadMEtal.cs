@@ -26,7 +26,7 @@ public sealed class HeadMEtal : Component
         // First, so the hit that breaks the helmet rings too.
         _audioSource.PlayOneShot(_clipMetalFire);
         _healthHead -= damage;
-        _enemy._zoneHits++;
+        _enemy.ZoneHit();
         Log.Write("HEAD METAL DAMAGE");
         if (_healthHead <= 0)
         {

@@ -19,7 +19,7 @@ public sealed class Leg : Component
     public void TakeDamage(int damage)
     {
         _healthLeg -= damage;
-        _enemy._zoneHits++;
+        _enemy.ZoneHit();
 
         // The legs log as the body does: the log tells flesh from skull, not limb from trunk.
         Log.Write("BODY DAMAGE");

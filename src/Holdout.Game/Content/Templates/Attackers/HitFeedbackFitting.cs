@@ -13,7 +13,7 @@ internal static class HitFeedbackFitting
     public static void Fit(AttackerRig rig, Enemy enemy, GameArt art)
     {
         var feedback = rig.Root.AddComponent<HitFeedback>();
-        feedback._enemy = enemy;
+        enemy._hitFeedback = feedback;
         feedback._head = rig.Head.Object.GetComponent<Head>();
         feedback._helmet = rig.Helmet?.Object.GetComponent<HeadMEtal>();
         feedback._body = rig.Torso.Object.GetComponent<Body>()!;
