@@ -69,7 +69,18 @@ public sealed class Transform
             return position;
         }
 
-        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+        set
+        {
+            // A root in the store says so in its packed values, so a crowd's walkers are moved
+            // without fetching their objects to ask for a parent.
+            if (IsStoredRoot)
+            {
+                _store![_slot].Position = value;
+                return;
+            }
+
+            LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+        }
     }
 
     public Quaternion Rotation
@@ -80,10 +91,13 @@ public sealed class Transform
             return rotation;
         }
 
-        set => LocalRotationHere = Parent is { } p
+        set => LocalRotationHere = !IsStoredRoot && Parent is { } p
             ? Quaternion.Normalize(Quaternion.Inverse(p.Rotation) * value)
             : Quaternion.Normalize(value);
     }
+
+    // The store keeps each slot's parent number in step with the objects (its walks up depend on it).
+    private bool IsStoredRoot => _store is { } s && s[_slot].Parent == TransformStore.NoParent;
 
     public Vector3 EulerAngles
     {
